@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text;
+
+namespace WyvernForge.Platform;
+
+/// <summary>
+/// Controls fed by whoever owns the devices (the desktop host, a script, a test): they set the
+/// raw state at any time, and <see cref="BeginFrame"/> turns it into this frame's downs and ups.
+/// </summary>
+public sealed class ControlState : IControls
+{
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pressedSinceLatch = new(StringComparer.Ordinal);
+    private HashSet<string> heldThisFrame = new(StringComparer.Ordinal);
+    private HashSet<string> heldLastFrame = new(StringComparer.Ordinal);
+    private HashSet<string> downThisFrame = new(StringComparer.Ordinal);
+    private readonly StringBuilder typed = new();
+    private readonly List<EditKey> editKeys = new();
+    private readonly List<EditKey> editKeysFrame = new();
+    private bool pointerHeldRaw, pointerPressedSinceLatch, secondaryPressedSinceLatch, backSinceLatch;
+    private bool pointerHeldLast;
+    private float scrollRaw;
+
+    // ---- feeding ----
+
+    public void SetAxis(string name, float value) => axes[name] = System.Math.Clamp(value, -1000f, 1000f);
+
+    /// <summary>Adds to an axis until the next frame (mouse deltas accumulate this way).</summary>
+    public void AddAxis(string name, float delta) => axes[name] = axes.GetValueOrDefault(name) + delta;
+
+    public void SetButton(string name, bool isHeld)
+    {
+        if (isHeld)
+        {
+            if (held.Add(name)) pressedSinceLatch.Add(name);
+        }
+        else
+        {
+            held.Remove(name);
+        }
+    }
+
+    public void SetPointer(Vector2 position, bool primaryHeld)
+    {
+        PointerPosition = position;
+        if (primaryHeld && !pointerHeldRaw) pointerPressedSinceLatch = true;
+        pointerHeldRaw = primaryHeld;
+    }
+
+    public void PressSecondary() => secondaryPressedSinceLatch = true;
+    public void AddScroll(float notches) => scrollRaw += notches;
+    public void PressBack() => backSinceLatch = true;
+    public void Type(string text) => typed.Append(text);
+    public void PressEditKey(EditKey key) => editKeys.Add(key);
+
+    // Axes that are deltas are cleared each frame; held axes are re-set by the feeder.
+    private readonly HashSet<string> deltaAxes = new(StringComparer.Ordinal) { ControlNames.MouseX, ControlNames.MouseY };
+    private readonly Dictionary<string, float> axesFrame = new(StringComparer.Ordinal);
+
+    // ---- reading ----
+
+    public float GetAxis(string name) => axesFrame.GetValueOrDefault(name);
+    public bool GetButton(string name) => heldThisFrame.Contains(name);
+    public bool GetButtonDown(string name) => downThisFrame.Contains(name);
+    public bool GetButtonUp(string name) => heldLastFrame.Contains(name) && !heldThisFrame.Contains(name);
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public bool SecondaryDown { get; private set; }
+    public float Scroll { get; private set; }
+    public int TouchCount => PointerHeld ? 1 : 0;
+    public bool BackPressed { get; private set; }
+    public string TextInput { get; private set; } = "";
+    public IReadOnlyList<EditKey> EditKeys => editKeysFrame;
+
+    public void BeginFrame()
+    {
+        (heldLastFrame, heldThisFrame) = (heldThisFrame, heldLastFrame);
+        heldThisFrame.Clear();
+        heldThisFrame.UnionWith(held);
+        // A press and release between two frames still counts as a press for one frame.
+        heldThisFrame.UnionWith(pressedSinceLatch);
+        downThisFrame.Clear();
+        foreach (var b in heldThisFrame)
+            if (!heldLastFrame.Contains(b)) downThisFrame.Add(b);
+        pressedSinceLatch.Clear();
+
+        axesFrame.Clear();
+        foreach (var (k, v) in axes) axesFrame[k] = v;
+        foreach (var k in deltaAxes) axes.Remove(k);
+
+        bool pointerNow = pointerHeldRaw || pointerPressedSinceLatch;
+        PointerDown = pointerNow && !pointerHeldLast;
+        PointerUp = !pointerNow && pointerHeldLast;
+        PointerHeld = pointerNow;
+        pointerHeldLast = pointerNow;
+        pointerPressedSinceLatch = false;
+
+        SecondaryDown = secondaryPressedSinceLatch;
+        secondaryPressedSinceLatch = false;
+        Scroll = scrollRaw;
+        scrollRaw = 0;
+        BackPressed = backSinceLatch;
+        backSinceLatch = false;
+        TextInput = typed.ToString();
+        typed.Clear();
+        editKeysFrame.Clear();
+        editKeysFrame.AddRange(editKeys);
+        editKeys.Clear();
+    }
+
+    /// <summary>Releases everything held (focus loss, opening a menu).</summary>
+    public void ReleaseAll()
+    {
+        held.Clear();
+        pointerHeldRaw = false;
+        foreach (var k in axes.Keys.ToArray()) axes[k] = 0f;
+    }
+}

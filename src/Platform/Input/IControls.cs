@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace WyvernForge.Platform;
+
+/// <summary>
+/// The touch-controls kit as named axes and buttons ("Horizontal", "Jump", "Dig" …), the pointer,
+/// the back key and typed text. Down and up are true for exactly the frame of the change.
+/// </summary>
+public interface IControls
+{
+    float GetAxis(string name);
+    bool GetButton(string name);
+    bool GetButtonDown(string name);
+    bool GetButtonUp(string name);
+
+    /// <summary>Pointer position in screen pixels, origin top left.</summary>
+    Vector2 PointerPosition { get; }
+    bool PointerHeld { get; }
+    bool PointerDown { get; }
+    bool PointerUp { get; }
+    bool SecondaryDown { get; }
+
+    /// <summary>Wheel movement this frame, in notches (positive away from the player).</summary>
+    float Scroll { get; }
+
+    /// <summary>Number of touches (held pointer buttons) this frame.</summary>
+    int TouchCount { get; }
+
+    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
+    bool BackPressed { get; }
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    string TextInput { get; }
+
+    /// <summary>Keys used for text editing this frame (backspace, enter, arrows …).</summary>
+    IReadOnlyList<EditKey> EditKeys { get; }
+
+    /// <summary>Latches this frame's input; the engine calls it at the start of each frame.</summary>
+    void BeginFrame();
+}

@@ -1,0 +1,87 @@
+namespace WyvernForge.Platform;
+
+/// <summary>The log: plain information and error lines to the console and, once opened, a file.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? file;
+    private static readonly List<Action<LogLevel, string>> Listeners = new();
+
+    public static bool ToConsole { get; set; } = true;
+
+    public static string? FilePath { get; private set; }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Appends to a log file from now on (truncating an older one of a previous run).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+            FilePath = null;
+        }
+    }
+
+    /// <summary>Receives every line (tests capture errors with it); dispose the result to stop.</summary>
+    public static IDisposable Listen(Action<LogLevel, string> listener)
+    {
+        lock (Gate) Listeners.Add(listener);
+        return new Subscription(listener);
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        string line = $"{DateTime.Now:HH:mm:ss.fff} {LevelText(level)} {message}";
+        Action<LogLevel, string>[] listeners;
+        lock (Gate)
+        {
+            if (ToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(line);
+                else Console.WriteLine(line);
+            }
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not take the game down with it.
+            }
+            listeners = Listeners.ToArray();
+        }
+        foreach (var l in listeners) l(level, message);
+    }
+
+    private static string LevelText(LogLevel l) => l switch
+    {
+        LogLevel.Error => "ERROR",
+        LogLevel.Warning => "WARN ",
+        _ => "INFO ",
+    };
+
+    private sealed class Subscription(Action<LogLevel, string> listener) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate) Listeners.Remove(listener);
+        }
+    }
+}
+
+public enum LogLevel { Info, Warning, Error }

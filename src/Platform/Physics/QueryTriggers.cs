@@ -1,0 +1,4 @@
+namespace WyvernForge.Platform;
+
+/// <summary>Whether a query reports trigger volumes.</summary>
+public enum QueryTriggers { Ignore, Collide }

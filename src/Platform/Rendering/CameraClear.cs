@@ -1,0 +1,3 @@
+namespace WyvernForge.Platform;
+
+public enum CameraClear { Skybox, SolidColor, DepthOnly, Nothing }

@@ -1,0 +1,8 @@
+namespace WyvernForge.Platform;
+
+/// <summary>Resumes in the first later frame in which the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition) => Condition = condition;
+    public Func<bool> Condition { get; }
+}

@@ -1,0 +1,3 @@
+namespace WyvernForge.Platform;
+
+public enum AdFormat { Banner, Interstitial, RewardedVideo }

@@ -1,0 +1,7 @@
+namespace WyvernForge.Platform;
+
+public interface ICrashReporter
+{
+    void Report(Exception exception);
+    void Breadcrumb(string text);
+}

@@ -1,0 +1,6 @@
+namespace WyvernForge.Platform;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}
