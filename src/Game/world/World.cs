@@ -46,6 +46,18 @@ public sealed class World : Component
     {
         var key = new WorldPos(x, y, z);
         if (chunks.TryGetValue(key, out var existing)) return existing;
+        var chunk = CreateEmptyChunk(x, y, z);
+        var gen = new TerrainGen(Engine.Random) { Trees = Trees, PineTrees = PineTrees, Grass = Grass, Seaweed = Seaweed };
+        gen.ChunkGen(chunk);
+        chunk.SetBlocksUnmodified();
+        WorldHooks.ChunkSaver?.Load(chunk);
+        return chunk;
+    }
+
+    /// <summary>A registered chunk with no blocks (tools and tests build on it).</summary>
+    internal Chunk CreateEmptyChunk(int x, int y, int z)
+    {
+        var key = new WorldPos(x, y, z);
         var o = Engine.CreateObject($"Chunk {key}", chunkParent ?? Transform);
         o.Layer = WorldLayers.Chunk;
         o.Transform.Position = new Vector3(x, y, z);
@@ -54,10 +66,6 @@ public sealed class World : Component
         chunk.world = this;
         chunk.worldPos = key;
         chunks[key] = chunk;
-        var gen = new TerrainGen(Engine.Random) { Trees = Trees, PineTrees = PineTrees, Grass = Grass, Seaweed = Seaweed };
-        gen.ChunkGen(chunk);
-        chunk.SetBlocksUnmodified();
-        WorldHooks.ChunkSaver?.Load(chunk);
         return chunk;
     }
 
@@ -80,14 +88,13 @@ public sealed class World : Component
     }
 
     /// <summary>The loaded chunk holding the world cell, or null. Keys round down (−1 → −10).</summary>
-    public Chunk? GetChunk(int x, int y, int z)
-    {
-        var key = new WorldPos(
-            (int)MathF.Floor(x / (float)Chunk.chunkSizeX) * Chunk.chunkSizeX,
-            (int)MathF.Floor(y / (float)Chunk.chunkSizeY) * Chunk.chunkSizeY,
-            (int)MathF.Floor(z / (float)Chunk.chunkSizeZ) * Chunk.chunkSizeZ);
-        return chunks.GetValueOrDefault(key);
-    }
+    public Chunk? GetChunk(int x, int y, int z) => chunks.GetValueOrDefault(ChunkKey(x, y, z));
+
+    /// <summary>The origin of the chunk that would hold a world cell (divisions in 32-bit floats, rounded down).</summary>
+    public static WorldPos ChunkKey(int x, int y, int z) => new(
+        (int)MathF.Floor(x / (float)Chunk.chunkSizeX) * Chunk.chunkSizeX,
+        (int)MathF.Floor(y / (float)Chunk.chunkSizeY) * Chunk.chunkSizeY,
+        (int)MathF.Floor(z / (float)Chunk.chunkSizeZ) * Chunk.chunkSizeZ);
 
     /// <summary>The block at a world cell: null for an empty cell, a fresh air block where no chunk is loaded.</summary>
     public Block? GetBlock(int x, int y, int z)
