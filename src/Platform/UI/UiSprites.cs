@@ -21,4 +21,6 @@ public static class UiSprites
     public const string InputField = "InputField";
     public const string Circle = "Circle";
     public const string Shade = "Shade";
+    /// <summary>A band across the top of a panel, for its title.</summary>
+    public const string Header = "Header";
 }
