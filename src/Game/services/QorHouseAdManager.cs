@@ -1,0 +1,7 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+public sealed class QorHouseAdManager : Component
+{
+}
