@@ -42,6 +42,7 @@ public static class PluginInterface
         nativeManager = null;
         MainLoopQueue.Clear();
         QorRemoteConfigData.ResetForNewRun();
+        GDPRController.isInEU = -1;
         engine = runOn;
         Sdks = sdks;
         Settings = settings ?? new ServiceSettings();

@@ -9,7 +9,6 @@ namespace WyvernForge.Platform;
 /// </summary>
 public sealed class HttpWeb : IWeb, IDisposable
 {
-    private const long ReachabilityCacheMs = 1000;
     private readonly HttpClient client;
     private readonly Func<bool> reachability;
     private long checkedAt;
@@ -36,13 +35,16 @@ public sealed class HttpWeb : IWeb, IDisposable
         client.DefaultRequestHeaders.UserAgent.ParseAdd("WyvernForge/1.0");
     }
 
-    /// <summary>Whether a network interface is up, re-checked at most once a second (called every frame).</summary>
+    /// <summary>How long one reachability answer is kept (the game asks every frame).</summary>
+    public TimeSpan ReachabilityRecheck { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>Whether a network interface is up, re-checked at most once per <see cref="ReachabilityRecheck"/>.</summary>
     public bool IsReachable
     {
         get
         {
             long now = Environment.TickCount64;
-            if (!everChecked || now - checkedAt >= ReachabilityCacheMs)
+            if (!everChecked || now - checkedAt >= (long)ReachabilityRecheck.TotalMilliseconds)
             {
                 try
                 {
