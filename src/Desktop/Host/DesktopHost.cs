@@ -113,7 +113,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (FirstFrameMs < 0)
         {
             FirstFrameMs = sinceStart.Elapsed.TotalMilliseconds;
-            Log.Info($"First frame drawn {FirstFrameMs:F0} ms after start; working set {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB.");
+            double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log.Info($"First frame drawn {FirstFrameMs:F0} ms after Main ({sinceProcess:F0} ms after the process started); " +
+                     $"working set {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / 1024} KB.");
         }
         foreach (var (n, file) in options.Shots)
             if (n == frame) SaveShot(file);
