@@ -1,11 +1,149 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Microsoft.Xna.Framework.Graphics;
+using WyvernForge.Platform;
+
 namespace WyvernForge.Desktop;
 
-/// <summary>Entry: parses the options, sets up the data folder and runs the window.</summary>
+/// <summary>Entry: parses the options, opens the data folder, builds the engine and runs the window.</summary>
 public static class DesktopMain
 {
+    public const int ExitBadArguments = 2;
+    public const int ExitNoGraphics = 3;
+    public const int ExitAlreadyRunning = 4;
+    public const int ExitCrashed = 1;
+
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        var sinceStart = Stopwatch.StartNew();
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitBadArguments;
+        }
+
+        DataFolder data;
+        try
+        {
+            data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot use its data folder: {e.Message}");
+            return ExitBadArguments;
+        }
+
+        using var instance = InstanceLock.TryAcquire(data.Root);
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
+            return ExitAlreadyRunning;
+        }
+
+        try
+        {
+            Log.OpenFile(data.PathOf("wyvernforge.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file cannot be written ({e.Message}); logging to the console only.");
+        }
+        Log.Info($"Wyvern Forge starting; data folder {data.Root}.");
+
+        InputScript? script = null;
+        if (options.ScriptFile is not null)
+        {
+            try
+            {
+                script = InputScript.Load(options.ScriptFile);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
+                return ExitBadArguments;
+            }
+        }
+
+        using var settings = OpenSettings(data);
+        using var audio = new DesktopAudio();
+        var controls = new ControlState();
+        var engine = new Engine(new EngineServices
+        {
+            Settings = settings,
+            Controls = controls,
+            Files = data,
+            Resources = ContentResources.BesideExecutable(),
+            Audio = audio,
+        });
+        var bindings = KeyBindings.Defaults();
+        bindings.Load(settings);
+
+        SandboxScene.Register(engine);
+        engine.Scenes.LoadNow(SandboxScene.Name);
+
+        var layers = new List<IDrawLayer> { new ClearLayer() };
+        var hooks = new List<IFrameHook>();
+
+        try
+        {
+            using var host = new DesktopHost(engine, options, controls, audio, data, bindings, layers, hooks, script, sinceStart);
+            host.Run();
+            Log.Info($"Wyvern Forge stopped after {host.FrameNumber} frames.");
+            return 0;
+        }
+        catch (Exception e) when (IsGraphicsFailure(e))
+        {
+            string msg = $"Wyvern Forge could not open its window: no usable OpenGL (3.0 or newer) display was found ({e.Message}).";
+            Console.Error.WriteLine(msg);
+            Log.Error(msg);
+            return ExitNoGraphics;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Wyvern Forge stopped on an unexpected error: {e}");
+            Console.Error.WriteLine($"Wyvern Forge stopped on an unexpected error: {e.Message} (details in {Log.FilePath ?? "the console"}).");
+            return ExitCrashed;
+        }
+        finally
+        {
+            settings.Flush();
+            Log.CloseFile();
+        }
+    }
+
+    private static bool IsGraphicsFailure(Exception e)
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+        {
+            if (x is NoSuitableGraphicsDeviceException) return true;
+            string m = x.Message;
+            if (m.Contains("SDL", StringComparison.Ordinal) || m.Contains("OpenGL", StringComparison.OrdinalIgnoreCase) || m.Contains("GL context", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The settings file; one that cannot be opened is moved aside (never deleted) and a fresh one started.</summary>
+    private static SqliteSettingsStore OpenSettings(DataFolder data)
+    {
+        string path = data.PathOf("settings.db");
+        try
+        {
+            return new SqliteSettingsStore(path);
+        }
+        catch (SqliteException e)
+        {
+            string aside = path + $".unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
+            Log.Error($"Stored settings in {path} could not be read ({e.Message}); moved to {aside} and starting afresh.");
+            SqliteConnection.ClearAllPools();
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            return new SqliteSettingsStore(path);
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class ControlState : IControls
         }
     }
 
+    /// <summary>Whether a button is held right now, before this frame's latch (for feeders combining buttons into axes).</summary>
+    public bool GetButtonRaw(string name) => held.Contains(name);
+
     public void SetPointer(Vector2 position, bool primaryHeld)
     {
         PointerPosition = position;
@@ -75,6 +78,7 @@ public sealed class ControlState : IControls
     public bool BackPressed { get; private set; }
     public string TextInput { get; private set; } = "";
     public IReadOnlyList<EditKey> EditKeys => editKeysFrame;
+    public bool CursorLocked { get; set; }
 
     public void BeginFrame()
     {

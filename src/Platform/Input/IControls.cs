@@ -35,6 +35,12 @@ public interface IControls
     /// <summary>Keys used for text editing this frame (backspace, enter, arrows …).</summary>
     IReadOnlyList<EditKey> EditKeys { get; }
 
+    /// <summary>
+    /// Whether the pointer is captured for looking around (play) or free for menus. Game code sets
+    /// it; the host hides and captures the cursor accordingly.
+    /// </summary>
+    bool CursorLocked { get; set; }
+
     /// <summary>Latches this frame's input; the engine calls it at the start of each frame.</summary>
     void BeginFrame();
 }

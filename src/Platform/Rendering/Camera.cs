@@ -22,11 +22,8 @@ public sealed class Camera : Component
     /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? Main(Engine engine)
     {
-        foreach (var o in engine.FindWithTag("MainCamera"))
-        {
-            var c = o.GetComponent<Camera>();
-            if (c is { Enabled: true }) return c;
-        }
+        foreach (var c in engine.AllComponents)
+            if (c is Camera cam && cam.Enabled && !cam.IsDestroyed && cam.SceneObject.Tag == "MainCamera" && cam.SceneObject.ActiveInHierarchy) return cam;
         return null;
     }
 }

@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>The command line: data folder, automation (frames, screenshots, input script).</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; private set; }
+
+    /// <summary>Quit after this many frames; 0 runs until the player quits.</summary>
+    public int Frames { get; private set; }
+
+    public List<(int Frame, string File)> Shots { get; } = new();
+    public string? ScriptFile { get; private set; }
+
+    /// <summary>Options other parts of the game read (e.g. --teleport), by name without dashes.</summary>
+    public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
+    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport" };
+
+    public const string Usage =
+        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE]\n" +
+        "  --data-dir DIR   keep saves, settings and logs in DIR\n" +
+        "  --frames N       quit after N frames\n" +
+        "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +
+        "  --script FILE    play a timed input script (see README.md)";
+
+    /// <summary>Parses; throws <see cref="ArgumentException"/> with a message for the player on a bad line.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder.");
+                    break;
+                case "--frames":
+                    o.Frames = PositiveInt(Value(), "--frames");
+                    break;
+                case "--shot":
+                {
+                    string v = Value();
+                    int colon = v.IndexOf(':');
+                    if (colon <= 0 || colon == v.Length - 1) throw new ArgumentException($"--shot wants N:FILE, not '{v}'.");
+                    o.Shots.Add((PositiveInt(v[..colon], "--shot"), v[(colon + 1)..]));
+                    break;
+                }
+                case "--script":
+                    o.ScriptFile = Value();
+                    break;
+                case "--help" or "-h":
+                    throw new ArgumentException(Usage);
+                default:
+                    if (a.StartsWith("--", StringComparison.Ordinal) && ExtraValueOptions.Contains(a[2..]))
+                    {
+                        o.Extra[a[2..]] = Value();
+                        break;
+                    }
+                    throw new ArgumentException($"Unknown option '{a}'.\n{Usage}");
+            }
+        }
+        return o;
+    }
+
+    private static int PositiveInt(string s, string option)
+    {
+        if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+            throw new ArgumentException($"{option} wants a whole number above 0, not '{s}'.");
+        return n;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>
+/// The window. Each framework update reads input and runs one engine frame (with its fixed
+/// 0.02 s physics steps inside); each draw runs the draw layers, takes any screenshots due and
+/// finishes the engine frame.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Engine engine;
+    private readonly LaunchOptions options;
+    private readonly DesktopInput input;
+    private readonly InputScript? script;
+    private readonly List<IDrawLayer> layers;
+    private readonly List<IFrameHook> hooks;
+    private readonly Stopwatch sinceStart;
+    private readonly List<PosixSignalRegistration> signals = new();
+    private int frame;
+    private bool frameOpen;
+    private bool quitNotified;
+    private volatile bool quitRequested;
+    private string? pendingManualShot;
+
+    public DesktopHost(Engine engine, LaunchOptions options, ControlState controls, DesktopAudio audio, DataFolder data,
+        KeyBindings bindings, IEnumerable<IDrawLayer> layers, IEnumerable<IFrameHook> hooks, InputScript? script, Stopwatch sinceStart)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.script = script;
+        this.sinceStart = sinceStart;
+        this.layers = layers.OrderBy(l => l.Order).ToList();
+        this.hooks = hooks.ToList();
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Wyvern Forge";
+        input = new DesktopInput(this, controls, bindings) { IgnoreDevices = script is not null };
+        Context = new DesktopContext(engine, this, controls, audio, options, data);
+    }
+
+    public DesktopContext Context { get; }
+    public GraphicsDeviceManager Graphics => graphics;
+    public DesktopInput Input => input;
+    public int FrameNumber => frame;
+
+    /// <summary>Milliseconds from process start to the first drawn frame.</summary>
+    public double FirstFrameMs { get; private set; } = -1;
+
+    /// <summary>Asks the host to quit at the next frame (signals and the game's quit both come here).</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    protected override void Initialize()
+    {
+        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Activated += (_, _) => { if (!engine.HasFocus) engine.NotifyFocus(true); };
+        Deactivated += (_, _) =>
+        {
+            // Scripted runs under a virtual screen may never hold focus; their frames must not see focus loss.
+            if (script is null && engine.HasFocus) engine.NotifyFocus(false);
+        };
+        Exiting += (_, _) => NotifyQuitOnce();
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+                signals.Add(PosixSignalRegistration.Create(sig, c => { c.Cancel = true; RequestQuit(); }));
+        }
+        base.Initialize();
+        UpdateDeviceInfo();
+    }
+
+    protected override void LoadContent()
+    {
+        Context.SpriteBatch = new Microsoft.Xna.Framework.Graphics.SpriteBatch(GraphicsDevice);
+        foreach (var l in layers) l.Load(Context);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (frameOpen) CloseFrame(); // a skipped draw must not skip the end of the engine's frame
+        // A scripted run advances exactly 1/60 s a frame so the same script gives the same result.
+        double dt = script is not null ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
+        frame++;
+        input.Poll((float)dt, script, frame);
+        if (input.PressedThisFrame.Contains(PhysicalKey.F11)) ToggleFullScreen();
+        if (input.PressedThisFrame.Contains(PhysicalKey.F2))
+            pendingManualShot = Context.Data.PathOf(Path.Combine("screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        foreach (var h in hooks) h.BeforeTick(Context);
+        engine.Tick(dt);
+        frameOpen = true;
+        if (quitRequested || script is { QuitRequested: true }) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        foreach (var l in layers) l.Draw(Context);
+        if (FirstFrameMs < 0)
+        {
+            FirstFrameMs = sinceStart.Elapsed.TotalMilliseconds;
+            double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log.Info($"First frame drawn {FirstFrameMs:F0} ms after Main ({sinceProcess:F0} ms after the process started); " +
+                     $"working set {Environment.WorkingSet / (1024 * 1024)} MB, managed heap {GC.GetTotalMemory(false) / 1024} KB.");
+        }
+        foreach (var (n, file) in options.Shots)
+            if (n == frame) SaveShot(file);
+        if (pendingManualShot is not null)
+        {
+            SaveShot(pendingManualShot);
+            pendingManualShot = null;
+        }
+        CloseFrame();
+        if (options.Frames > 0 && frame >= options.Frames) Exit();
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        foreach (var s in signals) s.Dispose();
+        signals.Clear();
+        base.Dispose(disposing);
+    }
+
+    private void CloseFrame()
+    {
+        frameOpen = false;
+        engine.EndFrame();
+    }
+
+    private void SaveShot(string file)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, file);
+            Log.Info($"Screenshot of frame {frame} saved to {file}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Screenshot {file} could not be saved: {e.Message}");
+        }
+    }
+
+    private void NotifyQuitOnce()
+    {
+        if (quitNotified) return;
+        quitNotified = true;
+        if (frameOpen) CloseFrame();
+        engine.NotifyQuit();
+    }
+
+    private void ToggleFullScreen()
+    {
+        graphics.HardwareModeSwitch = false;
+        graphics.ToggleFullScreen();
+        UpdateDeviceInfo();
+    }
+
+    private void OnResize()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (graphics.PreferredBackBufferWidth == b.Width && graphics.PreferredBackBufferHeight == b.Height) return;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        UpdateDeviceInfo();
+    }
+
+    private void UpdateDeviceInfo()
+    {
+        if (engine.Services.Device is PortableDeviceInfo d && GraphicsDevice is not null)
+        {
+            d.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+            d.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        }
+    }
+}

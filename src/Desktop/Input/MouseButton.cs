@@ -1,0 +1,3 @@
+namespace WyvernForge.Desktop;
+
+public enum MouseButton { None, Left, Right, Middle }

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace WyvernForge.Tests;
+
+/// <summary>Starts the real game executable (copied beside the tests) and collects what it printed.</summary>
+public static class GameProcess
+{
+    public static bool HasDisplay =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
+
+    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "wf-test-" + Guid.NewGuid().ToString("N"));
+
+    public static Process Start(params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "WyvernForge.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var sw = Stopwatch.StartNew();
+        using var p = Start(args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"The game did not finish within {timeout}: {stdout.Result}\n{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result, sw.Elapsed);
+    }
+}

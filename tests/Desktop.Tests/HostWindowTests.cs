@@ -1,0 +1,72 @@
+namespace WyvernForge.Tests;
+
+public class HostWindowTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    [DisplayFact]
+    public void TheWindowDrawsTheSkyAndSavesScreenshotsOfItsSize()
+    {
+        string dir = GameProcess.NewDataDir();
+        string early = Path.Combine(dir, "early.png"), late = Path.Combine(dir, "late.png");
+        var r = GameProcess.Run(Limit, "--data-dir", dir, "--frames", "40", "--shot", $"5:{early}", "--shot", $"30:{late}");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        foreach (var file in new[] { early, late })
+        {
+            var img = PngImage.Load(file);
+            Assert.Equal((1280, 720), (img.Width, img.Height));
+            Assert.True(img.DistinctColours() > 1, "the frame is one flat colour");
+            var top = img.Pixel(640, 5);
+            Assert.True(top.B > top.R, $"the top of an empty world should be sky blue, not {top}");
+        }
+        Assert.Contains("First frame drawn", r.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(dir, "wyvernforge.log")));
+        Assert.True(File.Exists(Path.Combine(dir, "settings.db")));
+    }
+
+    [DisplayFact]
+    public void ASecondCopyOnTheSameDataFolderRefusesToStart()
+    {
+        string dir = GameProcess.NewDataDir();
+        using var first = GameProcess.Start("--data-dir", dir, "--frames", "100000");
+        try
+        {
+            var deadline = DateTime.UtcNow + Limit;
+            while (!File.Exists(Path.Combine(dir, "wyvernforge.log")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+            var second = GameProcess.Run(Limit, "--data-dir", dir, "--frames", "5");
+            Assert.Equal(4, second.ExitCode);
+            Assert.Contains("already running", second.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
+    [DisplayFact]
+    public void AScriptDrivesTheWindowAndCanQuit()
+    {
+        string dir = GameProcess.NewDataDir();
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "walk.txt");
+        File.WriteAllText(script, "1 keydown W\n10 keyup W\n12 key F2\n15 quit\n");
+        var r = GameProcess.Run(Limit, "--data-dir", dir, "--script", script);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Contains("stopped after 15 frames", r.Output, StringComparison.Ordinal);
+        var shots = Directory.GetFiles(Path.Combine(dir, "screenshots"), "*.png");
+        Assert.Single(shots);
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--shot", "10")]
+    [InlineData("--nonsense")]
+    [InlineData("--data-dir")]
+    public void BadOptionsExitWithAMessageBeforeAnyWindow(params string[] args)
+    {
+        var r = GameProcess.Run(Limit, args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.False(string.IsNullOrWhiteSpace(r.Errors));
+    }
+}
