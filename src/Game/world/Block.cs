@@ -66,6 +66,7 @@ public class Block
     /// True for the terrain generator's shared instances of stateless kinds. NOTE: such an object
     /// stands in many cells at once; never change its fields (make a fresh block instead).
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsShared { get; private set; }
 
     // ---- virtual operations, in their fixed order ----
