@@ -190,4 +190,20 @@ public class MeshingTests
         Assert.Equal([4.9f, 5.1f], xs);
         Assert.Equal([4.5f, 5.5f], m.opaque.vertices.Select(v => v.Y).Distinct().OrderBy(v => v).ToArray());
     }
+
+    private sealed class Cloud(params (int X, int Y, int Z)[] cells) : ICloudGrid
+    {
+        public Block? GetBlock(int x, int y, int z) => cells.Contains((x, y, z)) ? SharedBlocks.Snow : null;
+    }
+
+    [Fact]
+    public void CloudCellsMeshAgainstTheirOwnGridWithoutTheLayerZeroRuleOrACollider()
+    {
+        var cloud = new Cloud((0, 0, 0), (1, 0, 0));
+        var md = new MeshData();
+        new BlockSnow().CloudData(cloud, 0, 0, 0, md);
+        Assert.Equal(5, md.vertices.Count / 4);
+        Assert.Empty(md.colliderVertices);
+        Assert.DoesNotContain(Quads(md), q => q.Split(' ').All(p => p.StartsWith("(0.5,", StringComparison.Ordinal))); // the face toward the next cloud cell
+    }
 }
