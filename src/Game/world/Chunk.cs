@@ -152,6 +152,8 @@ public sealed class Chunk : Component
     /// <summary>Rebuilds all meshes within this call, so a user edit shows in the same frame.</summary>
     public void UpdateChunkFromUser()
     {
+        // A spread rebuild still under way read some cells before this edit; its upload would hide the edit.
+        if (SceneObjectOrNull is not null && !IsDestroyed) StopAllRoutines();
         BeginRebuild();
         var meshes = ChunkMeshes.Rent();
         ChunkMesher.Build(this, meshes);

@@ -101,6 +101,26 @@ public class ChunkRebuildTests
         f.Engine.EndFrame();
     }
 
+    [Fact]
+    public void AUserEditDuringASpreadRebuildIsNotOverwrittenByItsOlderUpload()
+    {
+        using var f = new WorldFixture();
+        var c = f.Empty();
+        for (int x = 0; x < 10; x++)
+            for (int z = 0; z < 10; z++)
+                for (int y = 1; y <= 3; y++)
+                    f.Put(x, y, z, new BlockSand());
+        c.update = true;
+        f.Engine.Frame(); // the spread rebuild is two thirds through
+        f.World.SetBlockFromUser(0, 30, 0, new BlockGlass(), false);
+        f.Engine.Frame(); // the edit's immediate rebuild
+        f.Engine.Frame();
+        f.Engine.Frame();
+        Assert.NotNull(c.Holders.Transparent);
+        Assert.Equal(24, MeshOf(c.Holders.Transparent!).VertexCount);
+        Assert.Equal(320, MeshOf(c.Holders.Opaque!).VertexCount / 4);
+    }
+
     private sealed class WaterList : IBlueprintState
     {
         public readonly List<SceneObject> Chunks = new();
