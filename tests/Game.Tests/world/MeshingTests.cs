@@ -85,7 +85,7 @@ public class MeshingTests
         f.Put(-1, 5, 0, new BlockSand());
         f.Put(0, 5, -1, new BlockSand());
         Assert.Equal(4, Mesh(c).opaque.vertices.Count / 4);
-        // The spec path agrees: the base BlockData sees the same neighbours through the world.
+        // The base BlockData sees the same neighbours through the world.
         var md = new MeshData();
         c.blocks[Chunk.Index(0, 5, 0)]!.BlockData(c, 0, 5, 0, md);
         Assert.Equal(4, md.vertices.Count / 4);
