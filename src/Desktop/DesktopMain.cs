@@ -72,6 +72,7 @@ public static class DesktopMain
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
+        using var web = new HttpWeb();
         var engine = new Engine(new EngineServices
         {
             Settings = settings,
@@ -79,6 +80,7 @@ public static class DesktopMain
             Files = data,
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
+            Web = web,
         });
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
@@ -88,6 +90,7 @@ public static class DesktopMain
 
         var layers = new List<IDrawLayer> { new ClearLayer() };
         var hooks = new List<IFrameHook>();
+        using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try
         {

@@ -17,7 +17,7 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
-    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport" };
+    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport", "ad-demo", "ad-fill", "ad-fail" };
 
     public const string Usage =
         "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE]\n" +
