@@ -349,6 +349,18 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void AVideoAskedForBeforeTheAdvertsExistFailsOnce()
+    {
+        var f = new ServiceFixture();
+        var o = new Outcome();
+        f.AdManager.ShowRewarded(o.Complete, o.Fail);
+        f.Frame(3);
+        Assert.Equal((0, 1), (o.Completed, o.Failed));
+        f.AdManager.ShowBanner(true); // nothing to show yet; no fault
+        Assert.Equal(0f, f.AdManager.BannerHeight);
+    }
+
+    [Fact]
     public void TestAdvertsUseTheTestIdentifiers()
     {
         var f = new ServiceFixture();
