@@ -5,7 +5,7 @@ using WyvernForge.Platform;
 namespace WyvernForge.Desktop;
 
 /// <summary>
-/// Analytics into a JSON-lines file in the data folder, one object a line. The file is opened by
+/// Analytics into a JSON-lines file in the data folder, one object a line: {time, event, param, value} or {time, screen, class}. The file is opened by
 /// the dependency check; a file over the size limit is moved to "analytics.1.jsonl" first.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsSdk, IDisposable
@@ -48,7 +48,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk, IDisposable
     {
         ["time"] = Stamp(),
         ["event"] = name,
-        [paramName.Length > 0 ? paramName : "value"] = paramValue,
+        ["param"] = paramName,
+        ["value"] = paramValue,
     });
 
     public void SetCurrentScreen(string screenName, string screenClass) => Write(new Dictionary<string, string>

@@ -30,6 +30,10 @@ public sealed class AdManager : Component
     internal float lastFramerate;
     internal int frameCounter;
 
+    /// <summary>How long a finished measurement waits for the remote threshold before using the built-in one.</summary>
+    internal float analyticsGrace = 10f;
+    private float waitedForAnalytics;
+
     public string contentRating = "G";
     public int age;
 
@@ -140,6 +144,7 @@ public sealed class AdManager : Component
         preCheckTime = 0f;
         timeCounter = 0f;
         frameCounter = 0;
+        waitedForAnalytics = 0f;
     }
 
     protected override void Update()
@@ -173,7 +178,10 @@ public sealed class AdManager : Component
             frameCounter++;
             return;
         }
-        if (!PluginInterface.GetAnalyticsManager().SetUp) return;
+        // The threshold is a remote value; without analytics (and so without remote values) the
+        // built-in one serves after a grace period, or a slow device would never get its adverts.
+        if (!PluginInterface.GetAnalyticsManager().SetUp && (waitedForAnalytics += dt) < analyticsGrace) return;
+        waitedForAnalytics = 0f;
         lastFramerate = timeCounter > 0f ? frameCounter / timeCounter : 0f;
         frameCounter = 0;
         timeCounter = 0f;

@@ -120,8 +120,8 @@ public class DesktopServicesTests
         Assert.Equal(2, lines.Length);
         var first = JsonSerializer.Deserialize<Dictionary<string, string>>(lines[0])!;
         var second = JsonSerializer.Deserialize<Dictionary<string, string>>(lines[1])!;
-        Assert.Equal(("Age_Category", "16+"), (first["event"], first["Age"]));
-        Assert.Equal(("GDPR", "Consent:_True"), (second["event"], second["Completed"]));
+        Assert.Equal(("Age_Category", "Age", "16+"), (first["event"], first["param"], first["value"]));
+        Assert.Equal(("GDPR", "Completed", "Consent:_True"), (second["event"], second["param"], second["value"]));
         Assert.Equal("2026-06-01T12:00:00.000", first["time"]);
     }
 

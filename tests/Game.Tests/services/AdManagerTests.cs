@@ -333,6 +333,22 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void WithoutAnalyticsTheProbeFallsBackToTheBuiltInThresholdAfterAGracePeriod()
+    {
+        var f = new ServiceFixture();
+        var m = f.AdManager;
+        m.Game = f.Hooks;
+        m.IsLowEndDevice = true;
+        m.Create();
+        f.Ads.FinishInit();
+        for (int i = 0; i < 100; i++) f.Engine.Frame(0.1);
+        Assert.False(m.checkFinished); // measured, still waiting for the remote threshold
+        for (int i = 0; i < 100; i++) f.Engine.Frame(0.1);
+        Assert.True(m.IsLowQualityDevice);
+        Assert.Equal(CreationStatus.Created, m.AdsCreated);
+    }
+
+    [Fact]
     public void AFastLowEndDeviceKeepsItsBanner()
     {
         var f = new ServiceFixture();
