@@ -44,12 +44,22 @@ public sealed class DesktopServices : IDisposable
             settings.SetString(SimulatedAdSettings.FailureKey, fail == "none" ? "" : fail);
 
         var s = new DesktopServices(engine, data);
-        PluginInterface.Setup(engine, s.Sdks, new ServiceSettings());
+        PluginInterface.Setup(engine, s.Sdks, SettingsFrom(settings));
         layers.Add(s.Overlay);
         hooks.Add(s.Overlay);
         if (options.Extra.TryGetValue("ad-demo", out var demo)) AdDemo.Start(engine, demo);
         return s;
     }
+
+    public const string HouseAdServerKey = "Services.HouseAdServer";
+    public const string ConsentServerKey = "Services.ConsentServer";
+
+    /// <summary>The service addresses, overridable in stored settings (no advert or consent server is contacted unless one is set).</summary>
+    public static ServiceSettings SettingsFrom(ISettingsStore settings) => new()
+    {
+        HouseAdServer = settings.GetString(HouseAdServerKey).Trim(),
+        ConsentServer = settings.GetString(ConsentServerKey).Trim(),
+    };
 
     public void Dispose() => Analytics.Dispose();
 }
