@@ -72,7 +72,7 @@ public static class DesktopMain
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
-        using var web = new HttpWeb();
+        using var web = DesktopServices.CreateWeb(settings);
         var engine = new Engine(new EngineServices
         {
             Settings = settings,

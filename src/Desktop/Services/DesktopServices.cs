@@ -54,12 +54,15 @@ public sealed class DesktopServices : IDisposable
     public const string HouseAdServerKey = "Services.HouseAdServer";
     public const string ConsentServerKey = "Services.ConsentServer";
 
-    /// <summary>The service addresses, overridable in stored settings (no advert or consent server is contacted unless one is set).</summary>
+    /// <summary>The service addresses, overridable in stored settings (no house-advert server is contacted unless one is set; the area status comes from the simulated network).</summary>
     public static ServiceSettings SettingsFrom(ISettingsStore settings) => new()
     {
         HouseAdServer = settings.GetString(HouseAdServerKey).Trim(),
-        ConsentServer = settings.GetString(ConsentServerKey).Trim(),
+        ConsentServer = settings.GetString(ConsentServerKey, SimulatedEndpoints.BaseUrl).Trim(),
     };
+
+    /// <summary>The engine's web: real requests, plus the simulated network's own endpoints.</summary>
+    public static SimulatedEndpoints CreateWeb(ISettingsStore settings) => new(new HttpWeb(), settings);
 
     public void Dispose() => Analytics.Dispose();
 }

@@ -188,6 +188,23 @@ public class DesktopServicesTests
         Assert.Equal(opened ? 1 : 0, handed.Count);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public async Task TheSimulatedNetworkAnswersItsAreaStatusItself(int stored, bool inArea)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SimulatedEndpoints.InEeaKey, stored);
+        using var web = new SimulatedEndpoints(new HttpWeb(() => true), store);
+        var r = await web.GetAsync(SimulatedEndpoints.BaseUrl + GDPRController.StatusPath, TimeSpan.FromSeconds(5), 1000);
+        Assert.True(r.Ok);
+        Assert.Equal(inArea, JsonDocument.Parse(r.Text).RootElement.GetProperty("is_request_in_eea_or_unknown").GetBoolean());
+        var other = await web.GetAsync(SimulatedEndpoints.BaseUrl + "/elsewhere", TimeSpan.FromSeconds(5), 1000);
+        Assert.Equal(404, other.StatusCode);
+        var refused = await web.GetAsync("file:///etc/passwd", TimeSpan.FromSeconds(5), 1000);
+        Assert.False(refused.Ok);
+    }
+
     [Fact]
     public void TheConsentDialogKeepsThePlayersAnswer()
     {
