@@ -14,6 +14,7 @@ public sealed class AdOverlayLayer : IDrawLayer, IFrameHook
 {
     private readonly SimulatedAdNetwork network;
     private readonly DialogConsent consent;
+    private static readonly RasterizerState Scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? pixel;
     private SpriteBatch? batch;
     private bool pointerWasHeld;
@@ -81,7 +82,17 @@ public sealed class AdOverlayLayer : IDrawLayer, IFrameHook
         if (network.BannerVisible && !network.IsPlaying)
         {
             var (bw, bh) = network.BannerSize;
-            PromotionArt.Banner(painter, new XnaRect((w - (int)bw) / 2, network.BannerTop ? 0 : h - (int)bh, (int)bw, (int)bh), t);
+            var strip = new XnaRect((w - (int)bw) / 2, network.BannerTop ? 0 : h - (int)bh, (int)bw, (int)bh);
+            // The strip's picture is cut at its edges, as a banner view would cut it.
+            batch.End();
+            var device = context.Device;
+            var before = device.ScissorRectangle;
+            device.ScissorRectangle = strip;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, Scissor);
+            PromotionArt.Banner(painter, strip, t);
+            batch.End();
+            device.ScissorRectangle = before;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         }
         if (network.IsPlaying) PromotionArt.FullScreen(painter, w, h, (float)network.PlayingFor, network.PlayingIsRewarded, network.VideoLength, network.RewardGiven);
         if (consent.Open) PromotionArt.ConsentDialog(painter, w, h);

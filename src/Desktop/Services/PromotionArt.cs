@@ -36,7 +36,7 @@ internal static class PromotionArt
         int unit = Math.Max(4, h / 90);
         float dx = MathF.Sin(t * 0.7f) * w * 0.08f;
         float dy = MathF.Sin(t * 2.1f) * unit * 3;
-        Dragon(p, (int)(w * 0.42f + dx), (int)(h * 0.46f + dy), unit, t);
+        Dragon(p, (int)(w * 0.42f + dx), (int)(h * 0.52f + dy), unit, t);
 
         int titleScale = Math.Max(3, w / 150);
         p.TextCentred("WYVERN FORGE", w / 2, h / 9, titleScale, Cream);
@@ -74,9 +74,9 @@ internal static class PromotionArt
         Sky(p, inner);
         Hills(p, inner, t * 0.5f, Math.Max(8, inner.Height / 4));
         int unit = Math.Max(1, r.Height / 30);
-        Dragon(p, inner.X + unit * 26, inner.Y + inner.Height / 2 - unit * 2, unit, t);
+        Dragon(p, inner.X + unit * 36, inner.Y + inner.Height / 2 + unit * 4, unit, t);
         int s = Math.Max(2, r.Height / 20);
-        int textX = inner.X + unit * 54;
+        int textX = inner.X + unit * 62;
         p.Text("WYVERN FORGE", textX, inner.Y + inner.Height / 2 - 7 * s - 2, s, Cream);
         p.Text("BUILD A KINGDOM WITH DRAGONS", textX, inner.Y + inner.Height / 2 + 4, Math.Max(1, s - 1), Ink, shadow: false);
         var play = new XnaRect(inner.Right - 12 - TinyFont.Measure("PLAY", s) - 24, inner.Y + (inner.Height - 7 * s - 16) / 2, TinyFont.Measure("PLAY", s) + 24, 7 * s + 16);
