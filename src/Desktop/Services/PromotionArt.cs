@@ -36,7 +36,7 @@ internal static class PromotionArt
         int unit = Math.Max(4, h / 90);
         float dx = MathF.Sin(t * 0.7f) * w * 0.08f;
         float dy = MathF.Sin(t * 2.1f) * unit * 3;
-        Dragon(p, (int)(w * 0.42f + dx), (int)(h * 0.52f + dy), unit, t);
+        Dragon(p, (int)(w * 0.42f + dx), (int)(h * 0.56f + dy), unit, t);
 
         int titleScale = Math.Max(3, w / 150);
         p.TextCentred("WYVERN FORGE", w / 2, h / 9, titleScale, Cream);
@@ -176,7 +176,7 @@ internal static class PromotionArt
     private static void Wing(OverlayPainter p, int rootX, int rootY, int u, float lift, XnaColor c)
     {
         int rows = 4;
-        int step = Math.Max(u, (int)(5 * u * lift));
+        int step = Math.Max(u, (int)(4 * u * lift));
         for (int i = 0; i < rows; i++)
         {
             int width = (14 - 3 * i) * u;
