@@ -162,8 +162,13 @@ public sealed class QorHouseAdManager : Component
     /// <summary>The cache file of an advert's picture; the feed's texts cannot lead it out of the cache folder.</summary>
     public string ImagePathOf(QorHouseAd ad) => Path.Combine(cachePath, SafeFileName(ad.slotId) + ad.updateTime.ToString(CultureInfo.InvariantCulture) + ".png");
 
+    /// <summary>Largest side accepted: an advert picture has no use for more, and decoding a bigger one costs memory.</summary>
+    public const int MaxImageSide = 2048;
+
     private static QorHouseAdImage? Check(byte[] bytes) =>
-        PngFile.TryReadSize(bytes, out int w, out int h, out _) && w > 20 && h > 20 ? new QorHouseAdImage(bytes, w, h) : null;
+        PngFile.TryReadSize(bytes, out int w, out int h, out _) && w > 20 && h > 20 && w <= MaxImageSide && h <= MaxImageSide
+            ? new QorHouseAdImage(bytes, w, h)
+            : null;
 
     private void LoadCache()
     {

@@ -131,6 +131,7 @@ public sealed class HouseAdTests : IDisposable
     [InlineData(21, 20, false)]
     [InlineData(20, 64, false)]
     [InlineData(21, 21, true)]
+    [InlineData(2049, 30, false)]
     public void OnlyPicturesLargerThanTwentyPixelsEachWayAreAccepted(int w, int h, bool accepted)
     {
         string path = Path.Combine(Manager.cachePath, "x.png");
