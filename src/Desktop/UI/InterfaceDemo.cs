@@ -47,9 +47,14 @@ public sealed class InterfaceDemo : IFrameHook
         BuildLandscape(engine);
         QorMessageBoxScreen.Build(engine);
         string[] parts = demo.Split(':', 2);
+        if (parts[0] == "widgets")
+        {
+            BuildWidgets(engine);
+            return;
+        }
         if (parts[0] != "messagebox")
         {
-            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT.");
+            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets.");
             return;
         }
         foreach (var (type, title, text) in Samples)
@@ -58,6 +63,60 @@ public sealed class InterfaceDemo : IFrameHook
             var t = type;
             QorMessageBox.Show(title, text, type, r => Log.Info($"Demo message box {t} answered {r}"));
         }
+    }
+
+    /// <summary>Every control of the toolkit on one panel, for a look at the skin.</summary>
+    private static void BuildWidgets(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "Widgets");
+        var panel = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 560));
+        var header = UiFactory.Image(panel.Transform, "Header", UiSprites.Header);
+        header.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(876, 60));
+        var title = UiFactory.Label(header.Transform, "Title", "SETTINGS", 30, UiFactory.LightText);
+        title.Bold = true;
+        title.ShadowColor = UiFactory.TextShadow;
+        title.RectTransform.Stretch(0, 0, 0, 4);
+
+        var left = UiFactory.Element(panel.Transform, "Left");
+        left.Place(Vector2.Zero, new Vector2(36, 96), new Vector2(400, 420));
+        var col = left.SceneObject.AddComponent<VerticalLayoutGroup>();
+        col.Spacing = 18;
+        col.StretchWidth = false;
+        var group = left.SceneObject.AddComponent<ToggleGroup>();
+        var easy = UiFactory.Toggle(left.Transform, "Easy", "Gentle dragons", group);
+        UiFactory.Toggle(left.Transform, "Wild", "Wild dragons", group);
+        easy.IsOn = true;
+        UiFactory.Toggle(left.Transform, "Music", "Music").IsOn = true;
+        var volume = UiFactory.Slider(left.Transform, "Volume", 0, 10, wholeNumbers: true);
+        volume.Value = 7;
+        var count = UiFactory.Label(left.Transform, "Volume Text", "", 22);
+        count.RectTransform.SizeDelta = new Vector2(300, 30);
+        count.Alignment = TextAnchor.MiddleLeft;
+        volume.SceneObject.AddComponent<SliderTextUpdater>().text = count;
+        var input = UiFactory.TextInput(left.Transform, "Kingdom", "Name your kingdom", 20);
+        input.RectTransform.SizeDelta = new Vector2(360, 52);
+        input.Text = "Emberhold \u00c5ngstr\u00f6m";
+        var buttons = UiFactory.Element(left.Transform, "Buttons");
+        buttons.SizeDelta = new Vector2(400, 64);
+        var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        UiFactory.Button(buttons.Transform, "Save", "SAVE", UiSprites.ButtonBlue).RectTransform.SizeDelta = new Vector2(170, 60);
+        var off = UiFactory.Button(buttons.Transform, "Off", "LOCKED", UiSprites.Button);
+        off.RectTransform.SizeDelta = new Vector2(170, 60);
+        off.Interactable = false;
+
+        var list = UiFactory.ScrollList(panel.Transform, "Dragons", spacing: 8);
+        list.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-36, 96), new Vector2(380, 420));
+        string[] names = { "Ember", "Moss", "Frost", "Cinder", "Pebble", "Saffron", "Thistle", "Ripple", "Juniper" };
+        foreach (var n in names)
+        {
+            var item = UiFactory.Image(list.Content!.Transform, n, UiSprites.Panel);
+            item.RectTransform.SizeDelta = new Vector2(0, 56);
+            var label = UiFactory.Label(item.Transform, "Name", n + " the dragon", 22, null, TextAnchor.MiddleLeft);
+            label.RectTransform.Stretch(16, 0, 16, 4);
+        }
+        list.ScrollToEnd();
     }
 
     private static void Resize(DesktopContext context, string size)

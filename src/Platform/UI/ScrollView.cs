@@ -15,6 +15,9 @@ public sealed class ScrollView : Component, IScrollHandler, IBeginDragHandler, I
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
 
+    /// <summary>Keeps the clipping this many interface units inside the view's edges (inside a drawn border).</summary>
+    public float ClipInset { get; set; }
+
     /// <summary>Interface units moved per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
 

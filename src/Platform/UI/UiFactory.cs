@@ -121,6 +121,7 @@ public static class UiFactory
         var ph = Label(bg.Transform, "Placeholder", placeholder, fontSize, Platform.Label.DefaultTextColor.WithAlpha(0.45f), TextAnchor.MiddleLeft);
         ph.Wrap = false;
         ph.RectTransform.Stretch(12, 4, 12, 4);
+        bg.SceneObject.AddComponent<RectMask>();
         var input = bg.SceneObject.AddComponent<TextInput>();
         input.TextLabel = text;
         input.Placeholder = ph;
@@ -133,6 +134,7 @@ public static class UiFactory
     {
         var view = Image(parent, name, UiSprites.PanelDark);
         var sv = view.SceneObject.AddComponent<ScrollView>();
+        sv.ClipInset = 3f;
         var content = Element(view.Transform, "Content");
         var group = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = spacing;

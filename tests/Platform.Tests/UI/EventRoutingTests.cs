@@ -183,7 +183,11 @@ public class EventRoutingTests
         Assert.Equal("Dragn", submitted);
         Assert.False(input.IsFocused);
 
-        f.Click(10, 10);
+        // A click puts the caret at the nearest character boundary (22-unit text is 13.2 units a character here).
+        f.Click(290, 25);
+        Assert.Equal(5, input.CaretPosition);
+        f.Click(12 + 13.2f * 2 + 3, 25);
+        Assert.Equal(2, input.CaretPosition);
         f.Click(600, 600);
         Assert.False(input.IsFocused);
     }
