@@ -17,12 +17,20 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
 {
     private readonly Dictionary<string, (Texture2D Texture, SkinSprite Sprite)> skin = new(StringComparer.Ordinal);
     private readonly PixelFont font = PixelFont.Instance;
+    // Adds premultiplied colour: a hover glow on top of an image already drawn.
+    private static readonly BlendState AddPremultiplied = new()
+    {
+        ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+
     private readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private Texture2D fontAtlas = null!;
     private SpriteBatch batch = null!;
     private GraphicsDevice device = null!;
     private bool open;
     private SamplerState? currentSampler;
+    private BlendState? currentBlend;
     private XnaRect currentClip;
 
     public int Order => 100;
@@ -75,6 +83,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         var full = new XnaRect(0, 0, width, height);
         currentClip = full;
         currentSampler = null;
+        currentBlend = null;
         try
         {
             foreach (var item in ui.DrawList)
@@ -89,11 +98,18 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
                 switch (g)
                 {
                     case Image img:
-                        Use(SamplerState.LinearClamp, clip);
+                        Use(SamplerState.LinearClamp, clip, BlendState.AlphaBlend);
                         DrawImage(img, color, alpha, ui);
+                        // A tint above 1 (hover) brightens: the rest is added on top of the drawn image.
+                        float extra = MathF.Max(g.Tint.R, MathF.Max(g.Tint.G, g.Tint.B)) - 1f;
+                        if (extra > 0.001f)
+                        {
+                            Use(SamplerState.LinearClamp, clip, AddPremultiplied);
+                            DrawImage(img, g.Color, alpha * MathF.Min(1f, extra * 2f), ui);
+                        }
                         break;
                     case Label label:
-                        Use(SamplerState.PointClamp, clip);
+                        Use(SamplerState.PointClamp, clip, BlendState.AlphaBlend);
                         DrawLabel(label, color, alpha, ui, engine);
                         break;
                 }
@@ -107,14 +123,15 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         }
     }
 
-    private void Use(SamplerState sampler, XnaRect clip)
+    private void Use(SamplerState sampler, XnaRect clip, BlendState blend)
     {
-        if (open && sampler == currentSampler && clip == currentClip) return;
+        if (open && sampler == currentSampler && clip == currentClip && blend == currentBlend) return;
         if (open) batch.End();
         device.ScissorRectangle = clip;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, scissorOn);
+        batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, scissorOn);
         open = true;
         currentSampler = sampler;
+        currentBlend = blend;
         currentClip = clip;
     }
 

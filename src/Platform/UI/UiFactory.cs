@@ -138,9 +138,13 @@ public static class UiFactory
         var content = Element(view.Transform, "Content");
         var group = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = spacing;
-        group.Padding = padding ?? UiPadding.All(8);
+        // The right padding leaves room for the scroll indicator.
+        group.Padding = padding ?? new UiPadding(8, 8, 20, 8);
         group.FitContent = true;
         sv.Content = content;
+        var bar = Image(view.Transform, "Scroll Indicator", UiSprites.White, new Color(1f, 0.92f, 0.78f, 0.6f));
+        bar.RaycastTarget = false;
+        sv.Indicator = bar;
         return sv;
     }
 }

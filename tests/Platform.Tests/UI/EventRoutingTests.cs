@@ -214,6 +214,12 @@ public class EventRoutingTests
         f.Ui.Layout();
         Assert.Equal(230, sv.Offset.Y);
         Assert.Equal(1f, sv.VerticalPosition);
+        // The indicator spans the visible share (100 of 330) at the bottom of the view.
+        f.Ui.Layout();
+        var bar = sv.Indicator!.RectTransform.ScreenBounds;
+        Assert.True(sv.Indicator.Enabled);
+        Assert.Equal(100f * 100f / 330f - 10f, bar.Height, 2);
+        Assert.Equal(100f - 5f, bar.Bottom, 1);
 
         // Rows scrolled out of the view cannot be hit.
         Assert.DoesNotContain(f.Ui.RaycastAll(new Vector2(5, 5)), g => g.Name == "Row0");
