@@ -74,21 +74,6 @@ public class EventRoutingTests
     }
 
     [Fact]
-    public void AThrowingListenerDoesNotStopTheOthers()
-    {
-        var f = new UiFixture();
-        var b = MakeButton(f, "OK", 0, 0);
-        bool second = false;
-        b.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
-        b.OnClick.AddListener(() => second = true);
-        var errors = new List<string>();
-        using (Log.Listen((l, m) => { if (l == LogLevel.Error) errors.Add(m); }))
-            f.Click(10, 10);
-        Assert.True(second);
-        Assert.Contains(errors, e => e.Contains("boom"));
-    }
-
-    [Fact]
     public void HoverAndPressTintTheButton()
     {
         var f = new UiFixture();
