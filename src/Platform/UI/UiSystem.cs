@@ -139,9 +139,11 @@ public sealed class UiSystem
         if (o.GetComponent<LayoutGroup>() is { Enabled: true } lg) lg.Arrange(rt, Font);
         var scroll = o.GetComponent<ScrollView>() is { Enabled: true } sv ? sv : null;
 
-        foreach (var childT in o.Transform.Children.ToArray())
+        // Layout never changes the hierarchy, so the children can be walked in place.
+        var children = o.Transform.Children;
+        for (int ci = 0; ci < children.Count; ci++)
         {
-            var child = childT.SceneObject;
+            var child = children[ci].SceneObject;
             if (!child.ActiveInHierarchy) continue;
             var crt = child.GetComponent<RectTransform>();
             if (crt is null) continue;
