@@ -46,7 +46,9 @@ public sealed class DesktopServices : IDisposable
         var s = new DesktopServices(engine, data);
         PluginInterface.Setup(engine, s.Sdks, SettingsFrom(settings));
         layers.Add(s.Overlay);
-        hooks.Add(s.Overlay);
+        // First, so an advert on screen takes the input before the interface routes it.
+        hooks.Insert(0, s.Overlay);
+        if (layers.OfType<UiRenderer>().FirstOrDefault() is { } ui) hooks.Add(new HouseAdTextures(ui));
         if (options.Extra.TryGetValue("ad-demo", out var demo)) AdDemo.Start(engine, demo);
         return s;
     }
