@@ -4,12 +4,12 @@ using WyvernForge.Platform;
 namespace WyvernForge.Desktop;
 
 /// <summary>
-/// Shows one simulated advert or dialog as soon as the service layer can ("--ad-demo KIND"), so a
+/// Shows one simulated advert or dialog, or the age screen, as soon as the service layer can ("--ad-demo KIND"), so a
 /// person or a test can look at it without playing up to it.
 /// </summary>
 internal sealed class AdDemo : Component
 {
-    public const string Rewarded = "rewarded", Interstitial = "interstitial", BannerTop = "banner-top", BannerBottom = "banner-bottom", Consent = "consent";
+    public const string Rewarded = "rewarded", Interstitial = "interstitial", BannerTop = "banner-top", BannerBottom = "banner-bottom", Consent = "consent", Age = "age";
 
     private string kind = "";
 
@@ -24,6 +24,11 @@ internal sealed class AdDemo : Component
     {
         Log.Info($"Ad demo: {kind}.");
         PluginInterface.GetAnalyticsManager().Create();
+        if (kind == Age)
+        {
+            AgeVerificationScreen.Build(Engine);
+            return;
+        }
         if (kind == Consent)
         {
             PluginInterface.GetConsentManager().UpdateConsent();
@@ -53,7 +58,7 @@ internal sealed class AdDemo : Component
                 ads.banner.Show(kind == BannerTop);
                 break;
             default:
-                Log.Error($"Ad demo: unknown kind '{kind}' (rewarded, interstitial, banner-top, banner-bottom, consent).");
+                Log.Error($"Ad demo: unknown kind '{kind}' (rewarded, interstitial, banner-top, banner-bottom, consent, age).");
                 break;
         }
     }

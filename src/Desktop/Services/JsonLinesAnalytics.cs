@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using WyvernForge.Platform;
 
@@ -12,6 +13,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const long MaxBytes = 8 * 1024 * 1024;
+    // Event texts stay readable in the file ("16+", not "16\u002B").
+    private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly object gate = new();
     private readonly string path;
     private readonly Func<DateTime> clock;
@@ -72,7 +75,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk, IDisposable
 
     private void Write(Dictionary<string, string> record)
     {
-        string line = JsonSerializer.Serialize(record);
+        string line = JsonSerializer.Serialize(record, Options);
         lock (gate)
         {
             if (writer is null) return;
