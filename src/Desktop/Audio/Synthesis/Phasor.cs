@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace WyvernForge.Desktop;
 
 /// <summary>A sine oscillator at a fixed frequency by complex rotation: far cheaper per sample than calling sine.</summary>
@@ -16,6 +18,7 @@ internal struct Phasor
     }
 
     /// <summary>The current sine value; then advances one sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         double v = im;

@@ -75,9 +75,11 @@ public static class SoundBank
     /// <summary>Synthesises every clip and hands each to the audio layer. Call once at start-up.</summary>
     public static void RegisterAll(DesktopAudio audio) => RegisterAll(audio.Register);
 
-    public static void RegisterAll(Action<string, short[], int> register)
+    public static void RegisterAll(Action<string, short[], int> register) => Register(register, SynthesizeAll());
+
+    /// <summary>Hands clips made earlier (e.g. on a worker thread) to the audio layer. NOTE: main thread only.</summary>
+    public static void Register(Action<string, short[], int> register, IReadOnlyList<SoundClip> clips)
     {
-        var clips = SynthesizeAll();
         foreach (var c in clips) register(c.Name, c.Samples, c.SampleRate);
         Platform.Log.Info($"Synthesised {clips.Count} sound clips in {LastSynthesisTime.TotalMilliseconds:0} ms.");
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace WyvernForge.Desktop;
 
 /// <summary>
@@ -23,6 +25,7 @@ internal struct Svf
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Process(float v0)
     {
         float v3 = v0 - ic2;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace WyvernForge.Desktop;
 
 /// <summary>
@@ -50,6 +52,7 @@ internal sealed class Track
     /// A tone whose pitch glides exponentially from <paramref name="freq"/> to <paramref name="freqEnd"/>
     /// over <paramref name="glide"/> seconds, with overtones; lasts until its decay has died away.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tone(double start, float freq, float amp, float attack, float decay,
         float freqEnd = 0f, float glide = 0f, ReadOnlySpan<Partial> partials = default, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
@@ -112,6 +115,7 @@ internal sealed class Track
     }
 
     /// <summary>A burst of filtered noise; the cutoff glides from <paramref name="cutoff"/> to <paramref name="cutoffEnd"/> over the burst.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(double start, float amp, float attack, float decay, NoiseShape shape, float cutoff, float q,
         ref NoiseSource rng, float cutoffEnd = 0f, float grainDensity = 0f)
     {
@@ -159,6 +163,7 @@ internal sealed class Track
     /// A note held for <paramref name="hold"/> seconds between a raised-cosine attack and release,
     /// as two slightly detuned voices for warmth.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Held(double start, float freq, float amp, float attack, float hold, float release,
         ReadOnlySpan<Partial> partials = default, float detuneCents = 0f)
     {
@@ -196,6 +201,7 @@ internal sealed class Track
     /// Filtered noise under the whole track. On a circular track the filter runs round twice so its
     /// state at the start is the one the end leaves, and the seam does not click.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void NoiseBed(float amp, NoiseShape shape, float cutoff, float q, ref NoiseSource rng, Func<float, float>? level = null)
     {
         var raw = new float[Length];
@@ -215,6 +221,7 @@ internal sealed class Track
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(Track other, float gain = 1f, double offset = 0)
     {
         int s0 = Index(offset);
@@ -226,6 +233,7 @@ internal sealed class Track
     /// A feedback echo. On a circular track the echoes wrap round; running the loop twice lets
     /// the feedback settle so the seam matches.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(float delaySeconds, float feedback, float wet)
     {
         int d = Math.Max(1, (int)(delaySeconds * Rate));
