@@ -15,7 +15,7 @@ internal static class ChimeSynth
             t.Tone(0.02 + i * 0.085, Notes.Hz(Notes.PentatonicNote(79, steps[i])), level, 0.012f, 0.22f,
                 partials: Notes.Bell, vibratoHz: 6f, vibratoDepth: 0.003f);
         }
-        t.Noise(0.0, 0.06f, 0.5f, 0.35f, NoiseShape.BandPass, 7000f, 1.5f, ref rng);
+        t.Noise(0.0, 0.03f, 0.5f, 0.3f, NoiseShape.BandPass, 7000f, 1.5f, ref rng);
         return t;
     }
 
