@@ -26,21 +26,7 @@ internal sealed class Track
 
     public int Index(double seconds) => (int)Math.Round(seconds * Rate);
 
-    public void Add(int i, float v)
-    {
-        if (Circular)
-        {
-            i %= Data.Length;
-            if (i < 0) i += Data.Length;
-            Data[i] += v;
-        }
-        else if ((uint)i < (uint)Data.Length)
-        {
-            Data[i] += v;
-        }
-    }
-
-    /// <summary>Attack (raised cosine) then exponential decay; t in seconds from the event's start.</summary>
+    /// <summary>Attack (an S-curve) then exponential decay; t in seconds from the event's start.</summary>
     public static float Envelope(float t, float attack, float decay)
     {
         if (t < 0f) return 0f;
@@ -63,6 +49,7 @@ internal sealed class Track
         var w = new Writer(this, s0);
         float dt = 1f / Rate;
         bool steady = (glide <= 0f || freqEnd == freq) && vibratoDepth <= 0f;
+        partials = BelowNyquist(partials, Math.Max(freq, freqEnd) * (1f + vibratoDepth));
         int count = partials.Length;
         Span<Phasor> osc = stackalloc Phasor[count + 1];
         Span<double> ph = stackalloc double[count + 1];
@@ -160,7 +147,7 @@ internal sealed class Track
     }
 
     /// <summary>
-    /// A note held for <paramref name="hold"/> seconds between a raised-cosine attack and release,
+    /// A note held for <paramref name="hold"/> seconds between an S-curve attack and release,
     /// as two slightly detuned voices for warmth.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -173,6 +160,7 @@ internal sealed class Track
         var w = new Writer(this, s0);
         float dt = 1f / Rate;
         float spread = MathF.Pow(2f, detuneCents / 1200f);
+        partials = BelowNyquist(partials, freq * spread);
         int voices = 2 * (1 + partials.Length);
         Span<Phasor> osc = stackalloc Phasor[voices];
         Span<float> level = stackalloc float[voices];
@@ -292,6 +280,17 @@ internal sealed class Track
         var pcm = new short[Data.Length];
         for (int i = 0; i < Data.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(Data[i], -1f, 1f) * 32767f);
         return pcm;
+    }
+
+    /// <summary>
+    /// The leading overtones that stay below the top of the band; one above it would fold back as
+    /// an out-of-tune whistle. Overtones are listed low to high.
+    /// </summary>
+    private ReadOnlySpan<Partial> BelowNyquist(ReadOnlySpan<Partial> partials, float topFreq)
+    {
+        int keep = 0;
+        while (keep < partials.Length && topFreq * partials[keep].Ratio < Rate * 0.45f) keep++;
+        return partials[..keep];
     }
 
     /// <summary>Smoothstep: an S-shaped rise from 0 to 1 over x = 0..1, without a corner at either end.</summary>
