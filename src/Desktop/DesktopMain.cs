@@ -27,6 +27,12 @@ public static class DesktopMain
             return ExitBadArguments;
         }
 
+        if (options.Extra.TryGetValue("write-sounds", out var soundDir))
+        {
+            foreach (var f in WavWriter.WriteAll(soundDir)) Console.WriteLine(f);
+            return 0;
+        }
+
         DataFolder data;
         try
         {
@@ -90,7 +96,7 @@ public static class DesktopMain
 
         var ui = new UiRenderer();
         var layers = new List<IDrawLayer> { new ClearLayer(), ui };
-        var hooks = new List<IFrameHook> { ui };
+        var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
