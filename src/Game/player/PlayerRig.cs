@@ -1,0 +1,43 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>Builds the player's body: the capsule, the movement, the hub, the input actions and the camera rig.</summary>
+public static class PlayerRig
+{
+    /// <summary>Capsule size: two-block gaps fit, one-block gaps do not; the eyes sit just above the head top.</summary>
+    public const float Radius = 0.4f;
+    public const float Height = 1.4f;
+
+    /// <summary>
+    /// Creates the player object with its components, a camera holder and a main camera (tagged
+    /// "MainCamera") unless one exists. The caller drives <see cref="PlayerController.OnUpdate"/> and
+    /// <see cref="PlayerController.OnFixedUpdate"/> (the game manager does).
+    /// </summary>
+    public static PlayerController Create(Engine engine, string name = "Player")
+    {
+        var body = engine.CreateObject(name);
+        body.Tag = "Player";
+        var cc = body.AddComponent<CharacterController>();
+        cc.Radius = Radius;
+        cc.Height = Height;
+        cc.StepOffset = 0.3f;
+        cc.SlopeLimit = 45f;
+        var fpc = body.AddComponent<QorFirstPersonController>();
+        fpc.characterController = cc;
+        fpc.cameraHolder = engine.CreateObject("CameraHolder", body.Transform).Transform;
+        if (Camera.Main(engine) is null)
+        {
+            var cam = engine.CreateObject("Main Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>();
+        }
+        body.AddComponent<QorInputController>();
+        var pc = body.AddComponent<PlayerController>();
+        pc.firstPersonController = fpc;
+        pc.ridingAudio = body.AddComponent<AudioSource>();
+        pc.ridingAudio.Clip = PlayerSounds.DragonRide;
+        pc.ridingAudio.Loop = true;
+        return pc;
+    }
+}
