@@ -9,7 +9,7 @@ namespace WyvernForge;
 /// The player's hub: runs the input actions and the movement each frame and physics step, owns
 /// the fly time bought with a reward video, the riding state and the saved position.
 /// </summary>
-public sealed partial class PlayerController : Component
+public sealed partial class PlayerController : Component, IPlacementContext
 {
     /// <summary>The single player controller.</summary>
     public static PlayerController? PlayerCont { get; private set; }
@@ -23,8 +23,8 @@ public sealed partial class PlayerController : Component
 
     public readonly PlayerButtons Buttons = new();
     public bool canUseControls = true;
-    public bool isAirBlock;
-    public bool isSameBlock;
+    public bool isAirBlock { get; set; }
+    public bool isSameBlock { get; set; }
     public IRideable? qorPony;
     public float flyTimeRemaining;
 
@@ -43,11 +43,16 @@ public sealed partial class PlayerController : Component
     /// <summary>True while the world-loading overlay is shown after a teleport.</summary>
     public bool LoadingWorldShown { get; private set; }
 
-    protected override void Awake() => PlayerCont = this;
+    protected override void Awake()
+    {
+        PlayerCont = this;
+        WorldHooks.Placement = this;
+    }
 
     protected override void OnDestroy()
     {
         if (PlayerCont == this) PlayerCont = null;
+        if (WorldHooks.Placement == this) WorldHooks.Placement = null;
     }
 
     protected override void Start()

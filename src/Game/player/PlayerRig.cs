@@ -23,6 +23,8 @@ public static class PlayerRig
         cc.Height = Height;
         cc.StepOffset = 0.3f;
         cc.SlopeLimit = 45f;
+        // Plants, doors and ladders are seen by rays but never block walking.
+        cc.CollisionMask = new LayerMask(~(1 << WorldLayers.NoWalk));
         var fpc = body.AddComponent<QorFirstPersonController>();
         fpc.characterController = cc;
         fpc.cameraHolder = engine.CreateObject("CameraHolder", body.Transform).Transform;

@@ -42,9 +42,11 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     public float horizontal;
     public float vertical;
 
-    public LayerMask voxelLayers = LayerMask.Of(Layers.Default);
-    public LayerMask jumpLayers = LayerMask.Of(Layers.Default);
-    public LayerMask ladderLayers = LayerMask.Nothing;
+    public LayerMask voxelLayers = LayerMask.Of(WorldLayers.Chunk);
+    public LayerMask jumpLayers = LayerMask.Of(WorldLayers.Chunk);
+
+    /// <summary>Ladders share the no-walk mesh with plants and doors; <see cref="OnLadder"/> also checks the kind.</summary>
+    public LayerMask ladderLayers = LayerMask.Of(WorldLayers.NoWalk);
 
     /// <summary>Body parts never drawn in first person.</summary>
     public readonly List<MeshRenderer> hideForLocalPlayer = new();
@@ -282,7 +284,9 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     public bool OnLadder()
     {
         var physics = Engine.Services.Physics;
-        return physics is not null && physics.Raycast(new Ray(Transform.Position, Transform.Forward), out _, 0.5f, ladderLayers);
+        if (physics is null || !physics.Raycast(new Ray(Transform.Position, Transform.Forward), out var hit, 0.5f, ladderLayers)) return false;
+        // A hit on a mesh that is not a chunk's (a ladder object of its own) counts as it is.
+        return Terrain.ChunkOf(hit) is null || Terrain.GetBlock(hit, adjacent: false) is BlockLadder;
     }
 
     /// <summary>True when no block lies anywhere below the body (its column is not loaded yet).</summary>

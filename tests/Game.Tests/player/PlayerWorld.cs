@@ -17,6 +17,7 @@ internal sealed class PlayerWorld
     {
         Engine = new Engine(new EngineServices { Controls = Controls });
         var ground = Engine.CreateObject("chunk");
+        ground.Layer = WorldLayers.Chunk;
         Ground = ground.AddComponent<MeshCollider>();
         foreach (var b in blocks) cells.Add(b);
         Rebuild();

@@ -1,0 +1,49 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+public sealed partial class PlayerController
+{
+    public BlockObj.BlockType EquippedBlockType { get; private set; } = BlockObj.BlockType.None;
+
+    /// <summary>The equipped catalogue entry, or none.</summary>
+    public IEquippedBlock? currentBlockObj { get; private set; }
+
+    /// <summary>Parent of the model held in the hand.</summary>
+    public Transform? blockHolder;
+
+    /// <summary>The model in the hand, or none.</summary>
+    public SceneObject? heldBlock { get; private set; }
+
+    public BlockObj.BlockType EquippedType => EquippedBlockType;
+
+    /// <summary>Yaw of the first-person view in degrees, 0 up to 360.</summary>
+    public float Heading => Transform.EulerAngles.Y;
+
+    public void SetEquippedBlock(IEquippedBlock? entry)
+    {
+        currentBlockObj = entry;
+        if (entry is null)
+        {
+            EquippedBlockType = BlockObj.BlockType.None;
+            return;
+        }
+        EquippedBlockType = entry.Type;
+        if (heldBlock is not null) Engine.Destroy(heldBlock);
+        heldBlock = null;
+        if (blockHolder is not null && entry.ModelPath is not null && Engine.Templates.Has(entry.ModelPath))
+        {
+            heldBlock = Engine.Templates.Instantiate(entry.ModelPath, blockHolder);
+            if (heldBlock is not null)
+            {
+                heldBlock.Transform.LocalPosition = default;
+                heldBlock.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+            }
+        }
+    }
+
+    /// <summary>A new block of the equipped kind; air when nothing is equipped.</summary>
+    public Block GetEquippedBlock() => currentBlockObj?.GetEquippedBlock() ?? new BlockAir();
+
+    public IEquippedBlock? GetEquippedBlockObj() => currentBlockObj;
+}
