@@ -59,7 +59,8 @@ public sealed class HighlightBlock : Component
         var block = Terrain.GetBlock(hit, adjacent: false);
         if (block is null || ReferenceEquals(block, lastBlock)) return;
         if (lastBlock is null) highlight?.SetActive(false);
-        if (block.blockType is BlockObj.BlockType.Air or BlockObj.BlockType.Water || block.isFire || block.IsWater() || block is BlockAir) return;
+        // Kinds are told by class: a block's type number is only set when it is saved.
+        if (block is BlockAir || block.IsWater() || block.isFire) return;
         var pos = Terrain.GetBlockPos(hit, adjacent: false);
         if (highlight is not null)
         {

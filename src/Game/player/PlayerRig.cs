@@ -5,9 +5,15 @@ namespace WyvernForge;
 /// <summary>Builds the player's body: the capsule, the movement, the hub, the input actions and the camera rig.</summary>
 public static class PlayerRig
 {
-    /// <summary>Capsule size: two-block gaps fit, one-block gaps do not; the eyes sit just above the head top.</summary>
+    /// <summary>
+    /// Capsule size: one-block-wide and two-block-high gaps fit. The feet are 0.7 below the body
+    /// position, so the step rays (0.2 below and 1.2 above it) meet a one-block step and the second
+    /// block of a wall; the camera (0.8 above) is inside the capsule, 0.15 under its top.
+    /// </summary>
     public const float Radius = 0.4f;
-    public const float Height = 1.4f;
+    public const float Height = 1.65f;
+    public const float CenterY = 0.125f;
+    public const float FeetBelow = 0.7f;
 
     /// <summary>
     /// Creates the player object with its components, a camera holder and a main camera (tagged
@@ -21,6 +27,7 @@ public static class PlayerRig
         var cc = body.AddComponent<CharacterController>();
         cc.Radius = Radius;
         cc.Height = Height;
+        cc.Center = new System.Numerics.Vector3(0f, CenterY, 0f);
         cc.StepOffset = 0.3f;
         cc.SlopeLimit = 45f;
         // Plants, doors and ladders are seen by rays but never block walking.

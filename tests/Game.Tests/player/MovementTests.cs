@@ -15,7 +15,7 @@ public class MovementTests
         var w = OnLand();
         w.Run(1.5);
         Assert.True(w.Movement.IsGrounded);
-        Assert.InRange(w.Position.Y, 10.5f + PlayerRig.Height / 2f, 10.5f + PlayerRig.Height / 2f + 0.03f);
+        Assert.InRange(w.Position.Y, 10.5f + PlayerRig.FeetBelow, 10.5f + PlayerRig.FeetBelow + 0.03f);
     }
 
     [Theory]
