@@ -168,4 +168,21 @@ public class MovementTests
         w.Run(0.5);
         Assert.True(body.Velocity.Z > 0f || crate.Transform.Position.Z > 1.5f);
     }
+
+    [Fact]
+    public void Pushing_forward_into_a_ladder_climbs_it()
+    {
+        var w = OnLand();
+        // A ladder's collider of its own, on the no-walk layer, just in front of the player.
+        var ladder = w.Engine.CreateObject("ladder");
+        ladder.Layer = WorldLayers.NoWalk;
+        ladder.Transform.Position = new Vector3(0.5f, 13f, 0.75f);
+        ladder.AddComponent<BoxCollider>().Size = new Vector3(1f, 5f, 0.1f);
+        w.Run(0.5);
+        float y0 = w.Position.Y;
+        w.Controls.SetAxis(ControlNames.Vertical, 1f);
+        w.Run(0.5);
+        Assert.True(w.Movement.onLadder);
+        Assert.True(w.Position.Y > y0 + 1.5f, $"only at {w.Position.Y}");
+    }
 }
