@@ -128,7 +128,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
 
         var controls = Engine.Controls;
         bool looking = controls.TouchCount > 0 || controls.GetAxis(ControlNames.MouseX) != 0f || controls.GetAxis(ControlNames.MouseY) != 0f;
-        if (Engine.HasFocus && controlsEnabled && looking && playerCamera is not null)
+        if (DetectFocus.focused && controlsEnabled && looking && playerCamera is not null)
         {
             mouseLook.LookRotation(Transform, playerCamera.Transform, controls);
             Context?.BlueprintFollowLook();
@@ -197,7 +197,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
         var controls = Engine.Controls;
         var physics = Engine.Services.Physics;
         bool grounded = IsGrounded;
-        if (Engine.HasFocus && !(Context?.IsTextFieldFocused ?? false) && controlsEnabled)
+        if (DetectFocus.focused && !(Context?.IsTextFieldFocused ?? false) && controlsEnabled)
         {
             float speed = controls.GetButton(ControlNames.Run) || mounted ? runSpeed : walkSpeed;
             horizontal = controls.GetAxis(ControlNames.Horizontal);
