@@ -86,7 +86,7 @@ public static class DesktopMain
         SandboxScene.Register(engine);
         engine.Scenes.LoadNow(SandboxScene.Name);
 
-        var layers = new List<IDrawLayer> { new ClearLayer() };
+        var layers = new List<IDrawLayer> { new ClearLayer(), new PlayerOverlayLayer() };
         var hooks = new List<IFrameHook>();
 
         try
