@@ -12,6 +12,9 @@ public interface IPlayerContext
     /// <summary>An on-screen text field has input focus.</summary>
     bool IsTextFieldFocused { get; }
 
+    /// <summary>A menu or panel wants the pointer (the cursor is then released from mouse look).</summary>
+    bool IsMenuOpen { get; }
+
     /// <summary>Called after each look step so a blueprint being placed follows the view.</summary>
     void BlueprintFollowLook();
 }

@@ -127,6 +127,8 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
         previouslyGrounded = grounded;
 
         var controls = Engine.Controls;
+        // The pointer is captured for looking while playing and given back over menus and dialogs.
+        controls.CursorLocked = mouseLook.m_cursorIsLocked && DetectFocus.focused && !QorMessageBox.IsShowingDialog() && !(Context?.IsMenuOpen ?? false);
         bool looking = controls.TouchCount > 0 || controls.GetAxis(ControlNames.MouseX) != 0f || controls.GetAxis(ControlNames.MouseY) != 0f;
         if (DetectFocus.focused && controlsEnabled && looking && playerCamera is not null)
         {

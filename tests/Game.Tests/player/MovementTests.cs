@@ -185,4 +185,40 @@ public class MovementTests
         Assert.True(w.Movement.onLadder);
         Assert.True(w.Position.Y > y0 + 1.5f, $"only at {w.Position.Y}");
     }
+
+    private sealed class Menus : IPlayerContext
+    {
+        public bool IsPlacingBlueprint => false;
+        public bool IsBuilding => false;
+        public bool IsTextFieldFocused { get; set; }
+        public bool IsMenuOpen { get; set; }
+        public void BlueprintFollowLook() { }
+    }
+
+    [Fact]
+    public void The_cursor_is_captured_while_playing_and_freed_over_menus()
+    {
+        var w = OnLand();
+        var menus = new Menus();
+        w.Movement.Context = menus;
+        w.Engine.Frame(0.02);
+        Assert.True(w.Controls.CursorLocked);
+        menus.IsMenuOpen = true;
+        w.Engine.Frame(0.02);
+        Assert.False(w.Controls.CursorLocked);
+    }
+
+    [Fact]
+    public void A_focused_text_field_stops_walking_and_jumping()
+    {
+        var w = OnLand();
+        w.Movement.Context = new Menus { IsTextFieldFocused = true };
+        w.Run(0.5);
+        var p = w.Position;
+        w.Controls.SetAxis(ControlNames.Vertical, 1f);
+        w.Controls.SetButton(ControlNames.Jump, true);
+        w.Run(0.5);
+        Assert.Equal(p.Z, w.Position.Z, 3);
+        Assert.Equal(p.Y, w.Position.Y, 2);
+    }
 }
