@@ -86,8 +86,10 @@ public static class DesktopMain
         SandboxScene.Register(engine);
         engine.Scenes.LoadNow(SandboxScene.Name);
 
-        var layers = new List<IDrawLayer> { new ClearLayer(), new PlayerOverlayLayer() };
-        var hooks = new List<IFrameHook>();
+        var ui = new UiRenderer();
+        var layers = new List<IDrawLayer> { new ClearLayer(), new PlayerOverlayLayer(), ui };
+        var hooks = new List<IFrameHook> { ui };
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
 
         try
         {
