@@ -39,7 +39,8 @@ public sealed class HighlightBlock : Component
         o.Layer = Layers.IgnoreRaycast;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = HighlightMesh.Create();
-        r.Material = new Material("Highlight", texture: "", RenderMode.Transparent) { Color = new Color(1f, 1f, 1f, 0.35f) };
+        // Colour only: the renderer draws it untextured.
+        r.Material = new Material("Highlight", texture: "", RenderMode.Opaque) { Color = new Color(0.08f, 0.08f, 0.1f, 1f) };
         return o;
     }
 

@@ -31,15 +31,23 @@ public sealed partial class PlayerController
         EquippedBlockType = entry.Type;
         if (heldBlock is not null) Engine.Destroy(heldBlock);
         heldBlock = null;
-        if (blockHolder is not null && entry.ModelPath is not null && Engine.Templates.Has(entry.ModelPath))
+        if (blockHolder is null) return;
+        if (entry.ModelPath is not null && Engine.Templates.Has(entry.ModelPath))
         {
             heldBlock = Engine.Templates.Instantiate(entry.ModelPath, blockHolder);
-            if (heldBlock is not null)
-            {
-                heldBlock.Transform.LocalPosition = default;
-                heldBlock.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
-            }
         }
+        else
+        {
+            // No model of its own: the kind's cube with its tiles.
+            heldBlock = Engine.CreateObject("HeldBlock", blockHolder);
+            var r = heldBlock.AddComponent<MeshRenderer>();
+            r.Mesh = HeldBlockMesh.Create(entry.GetEquippedBlock());
+            r.Material = Materials.GetMaterial(entry.Type);
+        }
+        if (heldBlock is null) return;
+        heldBlock.Layer = Layers.IgnoreRaycast;
+        heldBlock.Transform.LocalPosition = default;
+        heldBlock.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
     }
 
     /// <summary>A new block of the equipped kind; air when nothing is equipped.</summary>

@@ -15,6 +15,10 @@ public static class PlayerRig
     public const float CenterY = 0.125f;
     public const float FeetBelow = 0.7f;
 
+    /// <summary>Where the held block sits in front of the camera (right, down, forward) and its size.</summary>
+    public static readonly System.Numerics.Vector3 ArmPosition = new(0.42f, -0.38f, 0.7f);
+    public const float ArmScale = 0.28f;
+
     /// <summary>
     /// Creates the player object with its components, a camera holder and a main camera (tagged
     /// "MainCamera") unless one exists. The caller drives <see cref="PlayerController.OnUpdate"/> and
@@ -44,6 +48,17 @@ public static class PlayerRig
         body.AddComponent<QorInputController>();
         var pc = body.AddComponent<PlayerController>();
         pc.firstPersonController = fpc;
+        // The arm goes under the camera when the movement starts; the held block sits in its holder.
+        var arm = engine.CreateObject("Arm", body.Transform);
+        arm.Layer = Layers.IgnoreRaycast;
+        arm.Transform.LocalPosition = ArmPosition;
+        arm.Transform.LocalRotation = Rotation.Euler(0f, -20f, 0f);
+        arm.Transform.LocalScale = new System.Numerics.Vector3(ArmScale);
+        fpc.arm = arm.Transform;
+        var holder = engine.CreateObject("BlockHolder", arm.Transform);
+        holder.Layer = Layers.IgnoreRaycast;
+        pc.blockHolder = holder.Transform;
+        arm.AddComponent<HandSwing>().Attach(pc);
         pc.ridingAudio = body.AddComponent<AudioSource>();
         pc.ridingAudio.Clip = PlayerSounds.DragonRide;
         pc.ridingAudio.Loop = true;

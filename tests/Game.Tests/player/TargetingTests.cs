@@ -181,6 +181,35 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(new Vector3(3f, 10f, 6f), hl.highlight.Transform.Position);
     }
 
+    [Fact]
+    public void The_equipped_kind_is_held_as_its_cube_in_the_hand_and_swings_when_digging()
+    {
+        var held = player.heldBlock!;
+        Assert.Same(player.blockHolder, held.Transform.Parent);
+        var arm = player.blockHolder!.Parent!;
+        Assert.Same(Cam.Transform, arm.Parent);
+        var mesh = held.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(24, mesh.VertexCount);
+        // The up face carries the kind's up tile.
+        var up = new BlockStoneBrick().FaceUVs(Block.Direction.up).ToArray();
+        Assert.Equal(up, mesh.Uv.Take(4).ToArray());
+
+        var swing = arm.SceneObject.GetComponent<HandSwing>()!;
+        var rest = arm.LocalRotation;
+        controls.SetButton(ControlNames.Dig, true);
+        engine.Frame(0.02);
+        controls.SetButton(ControlNames.Dig, false);
+        engine.Frame(0.05);
+        Assert.True(swing.Amount > 0f);
+        engine.RunFor(0.4, 0.02);
+        Assert.Equal(0f, swing.Amount);
+        Assert.Equal(rest, arm.LocalRotation);
+
+        player.SetEquippedBlock(null);
+        Assert.Equal(BlockObj.BlockType.None, player.EquippedBlockType);
+        Assert.IsType<BlockAir>(player.GetEquippedBlock());
+    }
+
     private sealed class Driver : Component
     {
         protected override void Update() => GetComponent<PlayerController>()!.OnUpdate(Time.DeltaTime);
