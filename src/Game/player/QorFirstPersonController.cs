@@ -68,6 +68,8 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     public CollisionFlags CollisionFlags { get; private set; }
 
     private Routine? dropsRoutine;
+    private Vector3 stepFrom, stepTo;
+    private bool haveStep;
     private ISoundVoice? footsteps;
 
     public int BlockPlaceDistance => blockPlaceDistance;
@@ -275,11 +277,36 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
 
         if (NothingBelow()) moveDir.Y = 0f;
 
+        Vector3 before = Transform.Position;
         if (characterController is not null) CollisionFlags = characterController.Move(moveDir * fixedDelta);
         else Transform.Position += moveDir * fixedDelta;
 
         Vector3 p = Transform.Position;
         if (p.Y < 0f) Transform.Position = new Vector3(p.X, 50f, p.Z + 3f);
+        stepTo = Transform.Position;
+        // A jump of the body (the fall guard) is shown at once, not swept through.
+        stepFrom = Vector3.DistanceSquared(before, stepTo) > 9f ? stepTo : before;
+        haveStep = true;
+    }
+
+    /// <summary>
+    /// The body moves in fixed steps, frames come at their own pace: the camera rig follows the
+    /// body's path between the last two steps, so the view glides instead of stuttering.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (cameraHolder is null || cameraHolder.Parent != Transform) return;
+        Vector3 body = Transform.Position;
+        if (!haveStep || body != stepTo)
+        {
+            // Moved by the game (loading, teleport, riding): no path to follow.
+            haveStep = false;
+            cameraHolder.LocalPosition = Vector3.Zero;
+            return;
+        }
+        float step = Time.FixedDeltaTime;
+        float alpha = step > 0f ? Math.Clamp((float)((Time.Time - Time.FixedTime) / step), 0f, 1f) : 1f;
+        cameraHolder.Position = Vector3.Lerp(stepFrom, stepTo, alpha);
     }
 
     /// <summary>A ladder right in front of the body.</summary>

@@ -221,4 +221,30 @@ public class MovementTests
         Assert.Equal(p.Z, w.Position.Z, 3);
         Assert.Equal(p.Y, w.Position.Y, 2);
     }
+
+    [Fact]
+    public void The_camera_glides_between_physics_steps_at_a_frame_rate_of_its_own()
+    {
+        var w = OnLand();
+        w.Run(0.5);
+        w.Controls.SetAxis(ControlNames.Vertical, 1f);
+        w.Run(0.3, 1.0 / 144.0);
+        var cam = w.Movement.playerCamera!.Transform;
+        var bodySteps = new List<float>();
+        var camSteps = new List<float>();
+        Vector3 lastBody = w.Position, lastCam = cam.Position;
+        for (int i = 0; i < 60; i++)
+        {
+            w.Engine.Frame(1.0 / 144.0);
+            bodySteps.Add(w.Position.Z - lastBody.Z);
+            camSteps.Add(cam.Position.Z - lastCam.Z);
+            lastBody = w.Position;
+            lastCam = cam.Position;
+        }
+        // The body jumps a whole step on some frames and stands on others; the camera moves evenly.
+        Assert.Contains(0f, bodySteps);
+        float even = 5f / 144f;
+        Assert.All(camSteps, d => Assert.InRange(d, even * 0.8f, even * 1.2f));
+        Assert.True(Vector3.Distance(cam.Position, w.Position + new Vector3(0, 0.8f, 0)) < 0.12f);
+    }
 }

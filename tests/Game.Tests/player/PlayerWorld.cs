@@ -71,7 +71,7 @@ internal sealed class PlayerWorld
 
     public Vector3 Position => Player.Transform.Position;
 
-    public void Run(double seconds) => Engine.RunFor(seconds, 0.02);
+    public void Run(double seconds, double frame = 0.02) => Engine.RunFor(seconds, frame);
 
     /// <summary>What the game manager does: the player's per-frame and per-step work.</summary>
     private sealed class Driver : Component
