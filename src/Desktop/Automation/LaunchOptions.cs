@@ -17,7 +17,7 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
-    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport", "demo", "ui-scale", "window" };
+    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds" };
 
     public const string Usage =
         "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
@@ -27,7 +27,11 @@ public sealed class LaunchOptions
         "  --script FILE    play a timed input script (see README.md)\n" +
         "  --ui-scale X     interface scale (screen pixels per interface unit)\n" +
         "  --demo NAME      show an interface demo (messagebox, messagebox:YES_NO ...)\n" +
-        "  --window WxH     window size for a demo, e.g. 1920x1080";
+        "  --window WxH     window size for a demo, e.g. 1920x1080\n" +
+        "  --ad-demo KIND   show a simulated advert (rewarded, interstitial, banner-top, banner-bottom), the consent dialog or the age screen\n" +
+        "  --ad-fill F      fill rate 0..1 of the simulated advert network\n" +
+        "  --ad-fail WHAT   force a simulated advert failure: load, show, init or none\n" +
+        "  --write-sounds DIR  write every sound clip as a WAV file and quit";
 
     /// <summary>Parses; throws <see cref="ArgumentException"/> with a message for the player on a bad line.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -70,7 +70,8 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     private Routine? dropsRoutine;
     private Vector3 stepFrom, stepTo;
     private bool haveStep;
-    private ISoundVoice? footsteps;
+    private float stepTimer;
+    private int stepVariant;
 
     public int BlockPlaceDistance => blockPlaceDistance;
     public int BlockDigDistance => blockDigDistance;
@@ -81,7 +82,6 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        footsteps?.Stop();
     }
 
     protected override void Start()
@@ -243,7 +243,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
 
         moveDir.X = moveRequest.X * moveRequestSpeed;
         moveDir.Z = moveRequest.Z * moveRequestSpeed;
-        UpdateFootsteps(grounded && (moveDir.X != 0f || moveDir.Z != 0f));
+        UpdateFootsteps(grounded && (moveDir.X != 0f || moveDir.Z != 0f), fixedDelta);
 
         if (onLadder)
         {
@@ -333,17 +333,20 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
         body.AddForceAtPosition(characterController.Velocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 
-    private void UpdateFootsteps(bool walking)
+    private void UpdateFootsteps(bool walking, float dt)
     {
-        if (walking)
+        if (!walking)
         {
-            if (footsteps is null || !footsteps.IsPlaying) footsteps = Engine.Services.Audio.Play(PlayerSounds.Footsteps, 1f, 1f, loop: true);
+            stepTimer = 0f;
+            return;
         }
-        else if (footsteps is not null)
-        {
-            footsteps.Stop();
-            footsteps = null;
-        }
+        stepTimer -= dt;
+        if (stepTimer > 0f) return;
+        stepTimer = moveRequestSpeed > walkSpeed ? 0.28f : 0.45f;
+        var world = Engine.FindComponent<World>();
+        Vector3 p = Transform.Position;
+        var under = world?.GetBlock(Mathf.RoundToInt(p.X), Mathf.RoundToInt(p.Y - 1.2f), Mathf.RoundToInt(p.Z));
+        Play(SoundNames.Step(PlayerSounds.SurfaceOf(under), stepVariant++ % SoundNames.StepVariants));
     }
 
     private void Play(string clip) => Engine.Services.Audio.Play(clip);
