@@ -13,6 +13,12 @@ public sealed partial class QorInputController : Component
     public Camera? mainCamera;
     public float fireTime;
 
+    /// <summary>
+    /// When set, each press of "Fly" flips the fly toggle (a key on the desktop) instead of flying
+    /// while the button is held down (the on-screen toggle sends a press when switched on and a release when switched off).
+    /// </summary>
+    public bool FlyKeyToggles { get; set; }
+
     /// <summary>The offline and consent gate; none lets every action through.</summary>
     public IActionGate? Gate { get; set; }
 
@@ -50,12 +56,31 @@ public sealed partial class QorInputController : Component
             pc.Buttons.DismountShown = false;
             pc.Buttons.FireShown = false;
         }
-        if (controls.GetButtonDown(ControlNames.Fly))
+        if (FlyKeyToggles)
         {
-            if (Blocked()) return;
-            pc.ToggleFlying(true);
+            if (controls.GetButtonDown(ControlNames.Fly))
+            {
+                if (pc.Buttons.FlyOn)
+                {
+                    pc.SwitchFlyButton(false);
+                }
+                else
+                {
+                    if (Blocked()) return;
+                    pc.Buttons.FlyOn = true;
+                    pc.ToggleFlying(true);
+                }
+            }
         }
-        if (controls.GetButtonUp(ControlNames.Fly)) pc.ToggleFlying(false);
+        else
+        {
+            if (controls.GetButtonDown(ControlNames.Fly))
+            {
+                if (Blocked()) return;
+                pc.ToggleFlying(true);
+            }
+            if (controls.GetButtonUp(ControlNames.Fly)) pc.ToggleFlying(false);
+        }
         if (controls.GetButtonDown(ControlNames.Reset)) Engine.Settings.DeleteAll();
     }
 

@@ -190,4 +190,31 @@ public class PlayerControllerTests
         w.Engine.Frame(0.02);
         Assert.False(w.Engine.Settings.HasKey("Something"));
     }
+
+    [Fact]
+    public void As_a_key_fly_flips_the_toggle_on_each_press()
+    {
+        var (w, prompt, _) = Make();
+        w.Player.inputController!.FlyKeyToggles = true;
+        w.Player.flyTimeRemaining = 100f;
+        void Tap()
+        {
+            w.Controls.SetButton(ControlNames.Fly, true);
+            w.Engine.Frame(0.02);
+            w.Controls.SetButton(ControlNames.Fly, false);
+            w.Engine.Frame(0.02);
+        }
+        Tap();
+        Assert.True(w.Movement.fly);
+        Assert.True(w.Player.Buttons.FlyOn);
+        Tap();
+        Assert.False(w.Movement.fly);
+        Assert.False(w.Player.Buttons.FlyOn);
+        // Without time left the press asks for the video and declining puts the toggle back.
+        w.Player.flyTimeRemaining = 0f;
+        Tap();
+        prompt.No!();
+        Assert.False(w.Player.Buttons.FlyOn);
+        Assert.False(w.Movement.fly);
+    }
 }
