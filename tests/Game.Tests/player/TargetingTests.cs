@@ -210,6 +210,37 @@ public sealed class TargetingTests : IDisposable
         Assert.IsType<BlockAir>(player.GetEquippedBlock());
     }
 
+    private sealed class RoseEntry : IEquippedBlock
+    {
+        public BlockObj.BlockType Type => BlockObj.BlockType.Rose;
+        public int AmountOfBlocks { get; set; } = 5;
+        public Block GetEquippedBlock()
+        {
+            var b = new BlockRose();
+            b.SetBlockType();
+            return b;
+        }
+        public string? ModelPath => null;
+    }
+
+    [Fact]
+    public void Placing_the_same_kind_onto_a_matching_plant_changes_nothing_and_costs_nothing()
+    {
+        var rose = new BlockRose();
+        rose.SetBlockType();
+        chunk.blocks[Chunk.Index(2, 11, 5)] = rose;
+        chunk.RaiseHeights(2, 11, 5);
+        chunk.UpdateChunkFromUser();
+        var roses = new RoseEntry();
+        player.SetEquippedBlock(roses);
+        LookAt(new Vector3(2f, 11.1f, 5.1f));
+        Press(ControlNames.Place);
+        Assert.Same(rose, world.GetBlock(2, 11, 5));
+        Assert.True(player.isSameBlock);
+        Assert.Equal(5, roses.AmountOfBlocks);
+        Assert.Empty(supply.Calls);
+    }
+
     private sealed class Driver : Component
     {
         protected override void Update() => GetComponent<PlayerController>()!.OnUpdate(Time.DeltaTime);
