@@ -16,6 +16,7 @@ public class PhysicsBenchmarks
     private World world = null!;
     private CharacterController player = null!;
     private Ray[] rays = null!;
+    private MeshCollider chunkCollider = null!;
     private int next;
     private float vy;
 
@@ -39,6 +40,7 @@ public class PhysicsBenchmarks
             var d = new Vector3(random.NextSingle() * 2 - 1, -random.NextSingle() * 0.8f, random.NextSingle() * 2 - 1);
             rays[i] = new Ray(o, d);
         }
+        chunkCollider = world.GetChunk(0, 0, 0)!.SceneObject.GetComponentsInChildren<MeshCollider>()[0];
         var pc = PlayerRig.Create(engine);
         player = pc.GetComponent<CharacterController>()!;
         engine.Frame(0.02);
@@ -71,5 +73,14 @@ public class PhysicsBenchmarks
         var flags = player.Move(new Vector3(MathF.Cos(a) * 15f, vy, MathF.Sin(a) * 15f) * 0.02f);
         if (player.Transform.Position.Y < 0f) player.Transform.Position = new Vector3(0.3f, 60f, 0.2f);
         return flags;
+    }
+
+    /// <summary>Rebuilding one chunk collider's triangle index, as after every block edit.</summary>
+    [Benchmark]
+    public int ChunkColliderRebuild()
+    {
+        chunkCollider.SharedMesh = chunkCollider.SharedMesh;
+        physics.SyncTransforms();
+        return chunkCollider.Changed;
     }
 }
