@@ -95,7 +95,7 @@ public static class DesktopMain
         engine.Scenes.LoadNow(SandboxScene.Name);
 
         var ui = new UiRenderer();
-        var layers = new List<IDrawLayer> { new ClearLayer(), ui };
+        var layers = new List<IDrawLayer> { new ClearLayer(), new PlayerOverlayLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
