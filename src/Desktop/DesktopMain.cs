@@ -16,6 +16,7 @@ public static class DesktopMain
     public static int Run(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        if (args.Length >= 2 && args[0] == "--write-atlas") return ArtTool.WriteAtlasCommand(args);
         LaunchOptions options;
         try
         {
