@@ -85,9 +85,18 @@ public static class DesktopMain
         bindings.Load(settings);
 
         SandboxScene.Register(engine);
-        engine.Scenes.LoadNow(SandboxScene.Name);
+        RenderCheckScene.Register(engine);
+        ModelTemplates.Register(engine);
+        string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : SandboxScene.Name;
+        if (!engine.Scenes.Has(firstScene))
+        {
+            Console.Error.WriteLine($"There is no scene called '{firstScene}'.");
+            return ExitBadArguments;
+        }
+        engine.Scenes.LoadNow(firstScene);
 
-        var layers = new List<IDrawLayer> { new ClearLayer() };
+        using var worldRenderer = new WorldRenderer();
+        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer };
         var hooks = new List<IFrameHook>();
 
         try
