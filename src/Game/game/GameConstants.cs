@@ -5,6 +5,24 @@ namespace WyvernForge;
 /// <summary>Built-in constants of the game.</summary>
 public static partial class GameConstants
 {
+    /// <summary>Reward-video identifiers.</summary>
+    public const string EggVideoId = "Egg";
+    public const string VoxelVideoId = "Voxel";
+    public const string LoveVideoId = "Love";
+    public const string FlyVideoId = "Fly";
+
+    /// <summary>Seconds of flying one reward video grants.</summary>
+    public const float FlyTime = 600.0f;
+
+    /// <summary>Camera far clipping distance per graphics level.</summary>
+    public const float DrawDistanceHigh = 90f;
+    public const float DrawDistanceMedium = 60f;
+    public const float DrawDistanceLow = 30f;
+
+    public const float TimeTillRate = 300f;
+    public const float TimeBetweenInterstitials = 300f;
+    public const float TimeBetweenNews = 300f;
+
     /// <summary>Shared wait objects: routines yield these instead of making new ones.</summary>
     public static class WaitTimers
     {

@@ -110,6 +110,8 @@ public sealed class Engine
             try
             {
                 Each(static h => h.FixedUpdate, static c => c.FixedUpdate());
+                // Physics runs after the fixed updates, as in the engine the design runs on.
+                (Services.Physics as IPhysicsStep)?.Step(Clock.FixedDeltaTime);
             }
             finally
             {

@@ -1,0 +1,30 @@
+namespace WyvernForge;
+
+/// <summary>Gems: see-through, and they keep their collider.</summary>
+public class BlockGem : Block
+{
+    /// <summary>Column and row of the up face's atlas cell; the other five faces follow in the row.</summary>
+    public int startX;
+    public int startY;
+
+    public BlockGem(int startX, int startY)
+    {
+        this.startX = startX;
+        this.startY = startY;
+    }
+
+    public override void SetBlockType() => GetBlockType();
+
+    /// <summary>Sets <see cref="Block.blockType"/> from the start cell; a cell outside the family leaves it unchanged.</summary>
+    public void GetBlockType()
+    {
+        int? t = startX == 42 && startY is >= 0 and <= 5 ? 102 + startY : null;
+        if (t is int type) blockType = (BlockObj.BlockType)type;
+    }
+
+    public override bool IsSolid(Direction direction) => false;
+
+    public override bool IsTransparent() => true;
+
+    public override Tile TexturePosition(Direction direction) => AtlasStrip.Cell(startX, startY, direction);
+}

@@ -1,0 +1,26 @@
+namespace WyvernForge;
+
+/// <summary>Dragon-scale colours.</summary>
+public class BlockScale : Block
+{
+    /// <summary>Column and row of the up face's atlas cell; the other five faces follow in the row.</summary>
+    public int startX;
+    public int startY;
+
+    public BlockScale(int startX, int startY)
+    {
+        this.startX = startX;
+        this.startY = startY;
+    }
+
+    public override void SetBlockType() => GetBlockType();
+
+    /// <summary>Sets <see cref="Block.blockType"/> from the start cell; a cell outside the family leaves it unchanged.</summary>
+    public void GetBlockType()
+    {
+        int? t = startX == 42 && startY is >= 8 and <= 12 ? 110 + (startY - 8) : null;
+        if (t is int type) blockType = (BlockObj.BlockType)type;
+    }
+
+    public override Tile TexturePosition(Direction direction) => AtlasStrip.Cell(startX, startY, direction);
+}

@@ -1,0 +1,14 @@
+namespace WyvernForge;
+
+/// <summary>A trapdoor cell; its model comes with the object-backed kinds.</summary>
+public partial class BlockTrapdoor : Block
+{
+    public override void SetBlockType() => blockType = BlockObj.BlockType.Trapdoor;
+
+    public override bool IsSolid(Direction direction) => false;
+    public override bool IsTransparent() => true;
+    public override bool ShouldCollide() => false;
+    public override bool IsFlammable() => true;
+
+    public override Tile TexturePosition(Direction direction) => AtlasStrip.Cell(42, 19, direction);
+}

@@ -1,0 +1,14 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>Shows the name of <see cref="source"/> in its own label, every frame.</summary>
+public sealed class UITextCopyName : Component
+{
+    public SceneObject? source;
+
+    protected override void Update()
+    {
+        if (source is not null && GetComponent<Label>() is { } own) own.Text = source.Name;
+    }
+}

@@ -1,0 +1,21 @@
+namespace WyvernForge.Platform;
+
+/// <summary>A list of listeners a control calls (a button's click). A throwing listener is logged and the rest still run.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+    public void AddListener(Action a) => listeners.Add(a);
+    public void RemoveListener(Action a) => listeners.Remove(a);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var l in listeners.ToArray())
+        {
+            try { l(); }
+            catch (Exception e) { Log.Error($"UI listener: {e}"); }
+        }
+    }
+}
