@@ -70,6 +70,17 @@ public static class DesktopMain
             }
         }
 
+        int? seed = null;
+        if (options.Extra.TryGetValue("seed", out var seedText))
+        {
+            if (!int.TryParse(seedText, out int n))
+            {
+                Console.Error.WriteLine($"--seed wants a whole number, not '{seedText}'.");
+                return ExitBadArguments;
+            }
+            seed = n;
+        }
+
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
@@ -80,6 +91,7 @@ public static class DesktopMain
             Files = data,
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
+            Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
@@ -87,7 +99,30 @@ public static class DesktopMain
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
-        string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : SandboxScene.Name;
+        if (options.Extra.TryGetValue("teleport", out var teleport))
+        {
+            TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
+            if (why is not null)
+            {
+                Console.Error.WriteLine(why);
+                return ExitBadArguments;
+            }
+        }
+        int? qualityOverride = null;
+        if (options.Extra.TryGetValue("quality", out var q))
+        {
+            if (!int.TryParse(q, out int level) || level is < 0 or > 2)
+            {
+                Console.Error.WriteLine($"--quality wants 0 (low), 1 (medium) or 2 (high), not '{q}'.");
+                return ExitBadArguments;
+            }
+            qualityOverride = level;
+        }
+        WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
+            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+        // Until the game's own scene exists, a start point means a look at the generated world.
+        string defaultScene = TeleportTarget.Requested is not null && !engine.Scenes.Has(MainGameLoader.GameScene) ? WorldViewScene.Name : SandboxScene.Name;
+        string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : defaultScene;
         if (!engine.Scenes.Has(firstScene))
         {
             Console.Error.WriteLine($"There is no scene called '{firstScene}'.");

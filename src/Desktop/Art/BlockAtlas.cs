@@ -39,6 +39,7 @@ public static class BlockAtlas
             for (int i = 0; i < 4; i++) Paint($"{name} {sides[i]}", x + 2 + i, y, coverage, side ?? up);
         }
 
+        Paint("Stone (plain block)", 0, 0, CellCoverage.Opaque, NatureTiles.Stone);
         Strip("Glass", 0, 1, NatureTiles.Glass, coverage: CellCoverage.Translucent);
         Strip("Grass", 0, 2, t => NatureTiles.GrassTop(t, NatureTiles.GrassGreen), t => NatureTiles.DirtTile(t, NatureTiles.Dirt), t => NatureTiles.GrassSide(t, NatureTiles.GrassGreen, rocky: false));
         Strip("Leaves", 0, 3, t => NatureTiles.Leaves(t, [Rgba.Hex(0x3E9D33), Rgba.Hex(0x2F8029), Rgba.Hex(0x58B443), Rgba.Hex(0x47A83A)], 0.16f), coverage: CellCoverage.Cutout);

@@ -96,6 +96,20 @@ public static class NatureTiles
         }
     }
 
+    /// <summary>Plain stone with a few cracks: the buried layer of plain blocks, and every face that names no cell.</summary>
+    public static void Stone(TileCanvas t)
+    {
+        t.Noise(Rgba.Hex(0x8E8C8A), 0.07f);
+        for (int i = 0; i < 4; i++)
+        {
+            int x = (int)(t.Rand(i, 0, 58) * 14), y = (int)(t.Rand(i, 1, 58) * 14);
+            int len = 2 + (int)(t.Rand(i, 2, 58) * 3);
+            for (int k = 0; k < len; k++) t[x + k, y + (k + i) % 2] = Rgba.Hex(0x6A6866);
+        }
+        for (int i = 0; i < 6; i++)
+            t[(int)(t.Rand(i, 3, 58) * 16), (int)(t.Rand(i, 4, 58) * 16)] = Rgba.Hex(0xA8A6A2);
+    }
+
     public static void Gravel(TileCanvas t)
     {
         Patterns.Stones(t, [Rgba.Hex(0x8E8A85), Rgba.Hex(0xA9A49E), Rgba.Hex(0x77736E), Rgba.Hex(0x9C9088)], Rgba.Hex(0x56524E), 4, 0.9f);
@@ -286,8 +300,8 @@ public static class NatureTiles
             {
                 float phase = frame * MathF.PI / 2f;
                 float w = MathF.Sin((x + y * 0.5f) * 0.8f + phase) + MathF.Sin((y - x * 0.3f) * 0.7f - phase);
-                var c = deep.Scale(1f + 0.08f * w);
-                if (w > 1.45f) c = Rgba.Hex(0x9FD6FF, 200);
+                var c = deep.Scale(1f + 0.06f * w);
+                if (w > 1.6f) c = Rgba.Hex(0x6FB4F0, 185);
                 t[x, y] = c;
             }
     }

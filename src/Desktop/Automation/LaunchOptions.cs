@@ -17,16 +17,18 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
-    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport", "scene" };
+    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport", "scene", "quality", "seed" };
 
     public const string Usage =
-        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--teleport X,Y,Z[,YAW,PITCH]] [--scene NAME]\n" +
+        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N] [--scene NAME]\n" +
         "  --data-dir DIR   keep saves, settings and logs in DIR\n" +
         "  --frames N       quit after N frames\n" +
         "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +
         "  --script FILE    play a timed input script (see README.md)\n" +
         "  --teleport X,Y,Z[,YAW,PITCH]  start the player there\n" +
-        "  --scene NAME     start in another scene (e.g. RenderCheck)\n" +
+        "  --quality 0|1|2  graphics level: far clip 30, 60 or 90\n" +
+        "  --seed N         seed the game's random draws (the same run every time)\n" +
+        "  --scene NAME     start in another scene (RenderCheck, WorldView)\n" +
         "  --write-atlas FILE [X Y W H SCALE]  write the block atlas (or a part, enlarged) as PNG and quit";
 
     /// <summary>Parses; throws <see cref="ArgumentException"/> with a message for the player on a bad line.</summary>

@@ -12,7 +12,8 @@ public struct BakedVertex
 }
 
 /// <summary>
-/// Turns a game mesh into device vertices: per-face shading baked into the colours, the
+/// Turns a game mesh into device vertices in world space (so neighbouring chunks meet without
+/// cracks: their shared corners come out bit-identical), per-face shading baked into the colours, the
 /// material's texture offset applied, atlas coordinates kept a quarter texel inside their cell
 /// (so point sampling never reads a neighbouring tile at any distance or angle), and v flipped to
 /// the device's top-down convention. Pure: no device involved.
@@ -22,10 +23,11 @@ public static class MeshBaker
     private const float Cell = 1f / AtlasLayout.Cells;
     private const float Inset = Cell / AtlasLayout.CellPixels / 4f;
 
+    /// <param name="world">The object's local-to-world matrix.</param>
     /// <param name="rotation">The object's world rotation, so faces are lit the way they point in the world.</param>
     /// <param name="atlas">Whether the texture is the block atlas (cell clamping and the water remap apply).</param>
     /// <param name="water">Whether this is the water pass: water's shared cell is drawn from the water frames.</param>
-    public static void Bake(Mesh mesh, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output)
+    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output)
     {
         var vs = mesh.Vertices;
         var tris = mesh.Triangles;
@@ -37,7 +39,7 @@ public static class MeshBaker
 
         for (int i = 0; i < n; i++)
         {
-            output[i].Position = vs[i];
+            output[i].Position = Vector3.Transform(vs[i], world);
             output[i].Colour = hasColours ? colours[i] : Color.White;
             output[i].Uv = hasUv ? uv[i] + textureOffset : textureOffset;
         }

@@ -155,6 +155,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         var projection = ViewMath.Projection(cam.FieldOfView, width / (float)Math.Max(1, height), near, far);
         var frustum = new Microsoft.Xna.Framework.BoundingFrustum((view * projection).ToXna());
         var fx = effect!;
+        // Vertices are baked in world space.
+        fx.World = Microsoft.Xna.Framework.Matrix.Identity;
         fx.View = view.ToXna();
         fx.Projection = projection.ToXna();
         ApplyFog(engine.RenderSettings, cam, far);
@@ -172,8 +174,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             if (!cam.CullingMask.Contains(r.SceneObject.Layer)) continue;
             var gpu = Prepare(r);
             if (gpu.TriangleCount == 0) continue;
-            var world = r.Transform.LocalToWorld;
-            var (min, max) = WorldBounds(gpu, world);
+            var (min, max) = (gpu.BoundsMin, gpu.BoundsMax);
             if (frustum.Contains(new Microsoft.Xna.Framework.BoundingBox(min.ToXna(), max.ToXna())) == Microsoft.Xna.Framework.ContainmentType.Disjoint)
             {
                 Stats.MeshesCulled++;
@@ -182,7 +183,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             switch (r.Material!.Mode)
             {
                 case RenderMode.Opaque or RenderMode.Cutout:
-                    DrawMesh(r, gpu, world, r.Material.Mode == RenderMode.Cutout || r.Material.Color.A >= 1f ? 128 : 0);
+                    DrawMesh(r, gpu, r.Material.Mode == RenderMode.Cutout || r.Material.Color.A >= 1f ? 128 : 0);
                     break;
                 case RenderMode.Transparent:
                     blended.Add((Vector3.DistanceSquared(cameraPos, (min + max) * 0.5f), r, gpu));
@@ -198,7 +199,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             device.BlendState = BlendState.NonPremultiplied;
             device.DepthStencilState = DepthStencilState.DepthRead;
-            foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, r.Transform.LocalToWorld, 3);
+            foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, 3);
         }
         if (waters.Count > 0)
         {
@@ -206,7 +207,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             device.BlendState = BlendState.NonPremultiplied;
             device.DepthStencilState = DepthStencilState.DepthRead;
             device.RasterizerState = RasterizerState.CullNone;
-            foreach (var (r, gpu) in waters) DrawMesh(r, gpu, r.Transform.LocalToWorld, 3);
+            foreach (var (r, gpu) in waters) DrawMesh(r, gpu, 3);
         }
 
         int drawn = particles!.Draw(effects, fields, cam, view, projection, fx);
@@ -235,11 +236,10 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         }
     }
 
-    private void DrawMesh(MeshRenderer r, GpuMesh gpu, Matrix4x4 world, int referenceAlpha)
+    private void DrawMesh(MeshRenderer r, GpuMesh gpu, int referenceAlpha)
     {
         var fx = effect!;
         var m = r.Material!;
-        fx.World = world.ToXna();
         fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B);
         fx.Alpha = m.Color.A;
         fx.ReferenceAlpha = referenceAlpha;
@@ -268,16 +268,17 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         var mesh = r.Mesh!;
         var m = r.Material!;
         var rotation = r.Transform.Rotation;
+        var world = r.Transform.LocalToWorld;
         bool isAtlas = m.Texture == AtlasTextureName;
         bool water = m.Mode == RenderMode.Water;
-        int stamp = HashCode.Combine(light.Stamp, m.TextureOffset, rotation, water, isAtlas);
+        int stamp = HashCode.Combine(light.Stamp, m.TextureOffset, world, water, isAtlas);
         if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null) return gpu;
 
         int n = mesh.VertexCount, k = mesh.Triangles.Length;
         if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
         if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
         if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
-        MeshBaker.Bake(mesh, rotation, m.TextureOffset, light, isAtlas, water, baked);
+        MeshBaker.Bake(mesh, world, rotation, m.TextureOffset, light, isAtlas, water, baked);
         for (int i = 0; i < n; i++)
         {
             ref var b = ref baked[i];
@@ -286,7 +287,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         }
         mesh.Triangles.AsSpan().CopyTo(indices);
         gpu.Upload(device!, vertices, n, indices, k);
-        (gpu.BoundsMin, gpu.BoundsMax) = mesh.Bounds();
+        (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(mesh.Bounds(), world);
         gpu.MeshVersion = mesh.Version;
         gpu.BuildStamp = stamp;
         Stats.Uploads++;
@@ -296,10 +297,10 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     /// <summary>The texture name of the block atlas on materials.</summary>
     private const string AtlasTextureName = "atlas";
 
-    private static (Vector3 Min, Vector3 Max) WorldBounds(GpuMesh gpu, Matrix4x4 world)
+    private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 world)
     {
         // Transforming the box's centre and half extents keeps it a box around the rotated mesh.
-        Vector3 c = (gpu.BoundsMin + gpu.BoundsMax) * 0.5f, e = (gpu.BoundsMax - gpu.BoundsMin) * 0.5f;
+        Vector3 c = (local.Min + local.Max) * 0.5f, e = (local.Max - local.Min) * 0.5f;
         Vector3 wc = Vector3.Transform(c, world);
         Vector3 we = new(
             MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,

@@ -21,7 +21,7 @@ public class BlockAtlasTests
     /// <summary>The up cell of every six-cell strip a block kind draws, and the single cells of plants and the fence.</summary>
     public static TheoryData<int, int> KindCells()
     {
-        var d = new TheoryData<int, int>();
+        var d = new TheoryData<int, int> { { 0, 0 } }; // the plain block's cell
         foreach (int row in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 15, 16, 19 })
             for (int i = 0; i < 6; i++) d.Add(i, row);
         for (int i = 0; i < 6; i++) d.Add(6 + i, 0);

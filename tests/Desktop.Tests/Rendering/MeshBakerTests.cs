@@ -21,7 +21,7 @@ public class MeshBakerTests
     private static BakedVertex[] Bake(Mesh m, Vector2 offset = default, bool water = false, LightRig? light = null)
     {
         var output = new BakedVertex[m.VertexCount];
-        MeshBaker.Bake(m, Quaternion.Identity, offset, light ?? LightRig.Default, atlas: true, water, output);
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, offset, light ?? LightRig.Default, atlas: true, water, output);
         return output;
     }
 
@@ -63,6 +63,22 @@ public class MeshBakerTests
         AssertInsideCell(Bake(Quad(0, 11), water: true), AtlasLayout.WaterFrame0.X, AtlasLayout.WaterFrame0.Y);
         AssertInsideCell(Bake(Quad(0, 11), water: false), 0, 11); // sand cobble keeps the cell
         AssertInsideCell(Bake(Quad(3, 11), water: true), 3, 11);
+    }
+
+    [Fact]
+    public void CornersSharedByNeighbouringChunksComeOutIdentical()
+    {
+        // The same world corner, reached from two chunks' local coordinates.
+        var a = new Mesh();
+        a.Set([new(9.5f, 3.5f, 9.5f), new(9.5f, 4.5f, 9.5f), new(8.5f, 4.5f, 9.5f)], [0, 1, 2]);
+        var b = new Mesh();
+        b.Set([new(-0.5f, 3.5f, 9.5f), new(-0.5f, 4.5f, 9.5f), new(-1.5f, 4.5f, 9.5f)], [0, 1, 2]);
+        var va = new BakedVertex[3];
+        var vb = new BakedVertex[3];
+        MeshBaker.Bake(a, Matrix4x4.CreateTranslation(-920f, 0f, 240f), Quaternion.Identity, default, LightRig.Default, false, false, va);
+        MeshBaker.Bake(b, Matrix4x4.CreateTranslation(-910f, 0f, 240f), Quaternion.Identity, default, LightRig.Default, false, false, vb);
+        Assert.Equal(va[0].Position, vb[0].Position);
+        Assert.Equal(new Vector3(-910.5f, 3.5f, 249.5f), va[0].Position);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public static class ModelTemplates
         var t = engine.Templates;
         var solid = new Material("models", "atlas", RenderMode.Cutout);
         var glow = new Material("flames", "atlas", RenderMode.Transparent);
-        var cloudMaterial = new Material("clouds", "atlas", RenderMode.Transparent) { Color = new Color(1f, 1f, 1f, 0.92f) };
+        var cloudMaterial = new Material("clouds", "atlas", RenderMode.Transparent) { Color = new Color(1.3f, 1.3f, 1.32f, 0.9f) };
 
         foreach (var (path, paint) in Doors)
         {
