@@ -43,12 +43,17 @@ internal sealed class ScreenEffects : IDisposable
             batch.Draw(white, new XnaRect(0, 0, width, height), new XnaColor(0.05f, 0.3f, 0.45f) * 0.38f);
         if (fx.IsOn(CameraEffectNames.WaterDistortion))
         {
-            // Soft light bands drifting down the picture, as light through waves.
-            for (int y = -32; y < height; y += 16)
+            // A few broad, soft bands of light swaying down the picture, as light through waves.
+            for (int i = 0; i < 4; i++)
             {
-                float a = 0.05f * (1f + MathF.Sin(y * 0.045f + t * 2.2f));
-                int shift = (int)(8f * MathF.Sin(y * 0.03f + t * 1.3f));
-                batch.Draw(white, new XnaRect(shift, y + (int)(t * 20f) % 16, width, 10), new XnaColor(0.7f, 0.9f, 1f) * a);
+                float phase = t * 0.35f + i * 0.25f;
+                int y = (int)((phase % 1f) * (height + 240)) - 120;
+                int sway = (int)(24f * MathF.Sin(t * 1.1f + i));
+                for (int k = 0; k < 6; k++)
+                {
+                    float a = 0.035f * (1f - MathF.Abs(k - 2.5f) / 3f);
+                    batch.Draw(white, new XnaRect(sway - 40, y + k * 14, width + 80, 14), new XnaColor(0.75f, 0.95f, 1f) * a);
+                }
             }
         }
         if (fx.IsOn(CameraEffectNames.WaterDrops))

@@ -126,6 +126,12 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
 
     private void ClearFor(Camera cam, bool first)
     {
+        // Under water nothing is seen past the murk, not even the sky.
+        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
+        {
+            device!.Clear(new XnaColor(UnderwaterFog.X, UnderwaterFog.Y, UnderwaterFog.Z));
+            return;
+        }
         // The host's clear layer has painted the sky behind the first screen camera already.
         if (first && cam.TargetTexture is null) return;
         switch (cam.Clear)
@@ -219,6 +225,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         device.RasterizerState = RasterizerState.CullCounterClockwise;
     }
 
+    private static readonly Microsoft.Xna.Framework.Vector3 UnderwaterFog = new(0.12f, 0.34f, 0.5f);
+
     private void ApplyFog(RenderSettings rs, Camera cam, float far)
     {
         var fx = effect!;
@@ -230,7 +238,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         if (cam.Effects.IsOn(CameraEffectNames.Underwater))
         {
             fx.FogEnabled = true;
-            fx.FogColor = new Microsoft.Xna.Framework.Vector3(0.12f, 0.34f, 0.5f);
+            fx.FogColor = UnderwaterFog;
             fx.FogStart = 1f;
             fx.FogEnd = MathF.Min(far, 22f);
         }
