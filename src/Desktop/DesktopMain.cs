@@ -138,6 +138,7 @@ public static class DesktopMain
         {
             using var host = new DesktopHost(engine, options, controls, audio, data, bindings, layers, hooks, script, sinceStart);
             host.Run();
+            Log.Info(worldRenderer.Summary());
             Log.Info($"Wyvern Forge stopped after {host.FrameNumber} frames.");
             return 0;
         }

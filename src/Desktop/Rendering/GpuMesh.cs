@@ -14,6 +14,17 @@ internal sealed class GpuMesh : IDisposable
     public int BuildStamp;
     public System.Numerics.Vector3 BoundsMin, BoundsMax;
     public int LastUsedFrame;
+    public int TransformVersion = -1;
+    public int LightStamp;
+    public System.Numerics.Vector2 Offset;
+    public Platform.RenderMode Mode;
+    public Platform.Material? Material;
+
+    /// <summary>Kept in the object's own space and placed by the device's world matrix (the object keeps moving).</summary>
+    public bool Dynamic;
+    public int Moves;
+    public System.Numerics.Matrix4x4 World;
+    public (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) LocalBounds;
 
     /// <summary>Uploads new contents, growing the buffers only when they are too small.</summary>
     public void Upload(GraphicsDevice device, XnaVertex[] vertices, int vertexCount, int[] indices, int indexCount)

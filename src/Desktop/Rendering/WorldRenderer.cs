@@ -37,6 +37,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private int frame;
     private int waterFrame = -1;
     private LightRig light;
+    private int lightStamp;
 
     public int Order => 0;
 
@@ -69,7 +70,9 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         Stats.Reset();
         frame++;
         light = LightRig.From(engine);
+        lightStamp = light.Stamp;
         Collect(engine);
+        Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
         AnimateWater(engine.Clock.UnscaledTime);
         StepParticles(engine.Clock.DeltaTime);
 
@@ -98,6 +101,32 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         }
         Evict();
         Stats.CpuMilliseconds = watch.Elapsed.TotalMilliseconds;
+        if (frame > WarmUpFrames)
+        {
+            if (cpuTimes.Count < 1_000_000) cpuTimes.Add(Stats.CpuMilliseconds);
+            collectTotal += Stats.CollectMilliseconds;
+            opaqueTotal += Stats.SortMilliseconds;
+            deviceTotal += Stats.DeviceMilliseconds;
+            meshUploadsAfterWarmUp += Stats.MeshUploads;
+            uploadsAfterWarmUp += Stats.Uploads;
+        }
+    }
+
+    /// <summary>Frames at the start whose uploads and timings the summary leaves out (the world arriving).</summary>
+    public const int WarmUpFrames = 10;
+
+    private readonly List<double> cpuTimes = new();
+    private int meshUploadsAfterWarmUp, uploadsAfterWarmUp;
+    private double collectTotal, opaqueTotal, deviceTotal;
+
+    /// <summary>One line with the figures of the run so far: CPU time per frame in the renderer, the last frame's draw, and uploads after warm-up.</summary>
+    public string Summary()
+    {
+        if (cpuTimes.Count == 0) return "Renderer: no frames after warm-up.";
+        var sorted = cpuTimes.OrderBy(t => t).ToList();
+        double median = sorted[sorted.Count / 2], worst = sorted[^1];
+        return FormattableString.Invariant(
+            $"Renderer: {sorted.Count} frames after warm-up; CPU per frame median {median:F2} ms, worst {worst:F2} ms; last frame {Stats.DrawCalls} draw calls, {Stats.Vertices} vertices, {Stats.MeshesDrawn} meshes drawn, {Stats.MeshesCulled} culled, {Stats.Particles} particles; uploads after warm-up {uploadsAfterWarmUp} ({meshUploadsAfterWarmUp} for changed meshes); mean {collectTotal / sorted.Count:F2} ms finding what to draw, {opaqueTotal / sorted.Count:F2} ms up to the end of the opaque pass, {deviceTotal / sorted.Count:F2} ms in the device's draw calls.");
     }
 
     private void Collect(Engine engine)
@@ -200,6 +229,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             }
         }
 
+        Stats.SortMilliseconds += watch.Elapsed.TotalMilliseconds;
         if (blended.Count > 0)
         {
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -248,9 +278,11 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     {
         var fx = effect!;
         var m = r.Material!;
+        fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
         fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B);
         fx.Alpha = m.Color.A;
         fx.ReferenceAlpha = referenceAlpha;
+        double t0 = watch.Elapsed.TotalMilliseconds;
         device!.SetVertexBuffer(gpu.Vertices);
         device.Indices = gpu.Indices;
         foreach (var pass in fx.CurrentTechnique.Passes)
@@ -259,6 +291,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.TriangleCount);
         }
         gpu.LastUsedFrame = frame;
+        Stats.DeviceMilliseconds += watch.Elapsed.TotalMilliseconds - t0;
         Stats.DrawCalls++;
         Stats.MeshesDrawn++;
         Stats.Vertices += gpu.VertexCount;
@@ -275,18 +308,42 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         gpu.LastUsedFrame = frame;
         var mesh = r.Mesh!;
         var m = r.Material!;
+        // Nothing moved or changed since the last frame: no matrix or hash work at all.
+        int transformVersion = r.Transform.Version;
+        if (gpu.Vertices is not null && gpu.MeshVersion == mesh.Version && gpu.TransformVersion == transformVersion
+            && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
+            return gpu;
+        gpu.TransformVersion = transformVersion;
+        gpu.LightStamp = lightStamp;
+        gpu.Offset = m.TextureOffset;
+        gpu.Mode = m.Mode;
+        gpu.Material = m;
         var rotation = r.Transform.Rotation;
         var world = r.Transform.LocalToWorld;
+        gpu.World = world;
         bool isAtlas = m.Texture == AtlasTextureName;
         bool water = m.Mode == RenderMode.Water;
-        int stamp = HashCode.Combine(light.Stamp, m.TextureOffset, world, water, isAtlas);
-        if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null) return gpu;
+        int common = HashCode.Combine(lightStamp, m.TextureOffset, water, isAtlas);
+        // Still objects are baked in world space (chunks meet without cracks); an object that keeps
+        // moving is kept in its own space and placed by the device, so moving costs no upload.
+        int stamp = gpu.Dynamic ? HashCode.Combine(common, rotation) : HashCode.Combine(common, world);
+        if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null)
+        {
+            if (gpu.Dynamic) (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
+            return gpu;
+        }
+        bool meshChanged = gpu.MeshVersion != mesh.Version || gpu.Vertices is null;
+        if (!meshChanged && !gpu.Dynamic && HashCode.Combine(common, world) == stamp && ++gpu.Moves >= 2)
+        {
+            gpu.Dynamic = true;
+            stamp = HashCode.Combine(common, rotation);
+        }
 
         int n = mesh.VertexCount, k = mesh.Triangles.Length;
         if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
         if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
         if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
-        MeshBaker.Bake(mesh, world, rotation, m.TextureOffset, light, isAtlas, water, baked);
+        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked);
         for (int i = 0; i < n; i++)
         {
             ref var b = ref baked[i];
@@ -295,7 +352,9 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         }
         mesh.Triangles.AsSpan().CopyTo(indices);
         gpu.Upload(device!, vertices, n, indices, k);
-        (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(mesh.Bounds(), world);
+        gpu.LocalBounds = mesh.Bounds();
+        (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
+        if (meshChanged && gpu.MeshVersion >= 0) Stats.MeshUploads++;
         gpu.MeshVersion = mesh.Version;
         gpu.BuildStamp = stamp;
         Stats.Uploads++;

@@ -32,3 +32,26 @@ public class RenderWindowTests
         Assert.True(pr > pb * 2, "the far face shows through");
     }
 }
+
+public class WorldViewWindowTests
+{
+    [DisplayFact]
+    public void AStillWorldIsDrawnWithoutReuploadingAnyMesh()
+    {
+        string dir = GameProcess.NewDataDir();
+        string shot = Path.Combine(dir, "sea.png");
+        var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", dir, "--seed", "7", "--teleport", "5,16,5,30,12", "--quality", "0",
+            "--frames", "60", "--shot", $"50:{shot}");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var line = r.Output.Split('\n').Single(l => l.Contains("Renderer: ", StringComparison.Ordinal));
+        Assert.Contains("(0 for changed meshes)", line, StringComparison.Ordinal);
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"last frame (\d+) draw calls, (\d+) vertices, (\d+) meshes drawn");
+        Assert.True(m.Success, line);
+        int calls = int.Parse(m.Groups[1].Value), meshes = int.Parse(m.Groups[3].Value);
+        Assert.True(meshes > 10 && calls <= meshes + 2, line); // one call per mesh, a chunk has at most four
+        var img = PngImage.Load(shot);
+        Assert.True(img.DistinctColours() > 50, "the world view is nearly flat");
+        var bottom = img.Pixel(200, 700);
+        Assert.True(bottom.B > bottom.R, $"the sea in the lower left should be blue, not {bottom}");
+    }
+}
