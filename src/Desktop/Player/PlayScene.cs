@@ -25,7 +25,6 @@ public static class PlayScene
         var player = PlayerRig.Create(engine);
         var camera = Camera.Main(engine) ?? player.SceneObject.GetComponentInChildren<Camera>(includeInactive: true)!;
         camera.FarClipPlane = GraphicsLevels.FarClip(level);
-        camera.SceneObject.AddComponent<HighlightBlock>();
         player.SceneObject.AddComponent<PlayDriver>().At = at;
 
         var sky = scene.CreateObject("Sky");
