@@ -28,7 +28,7 @@ public sealed class Save
                         var air = new BlockAir();
                         air.SetBlockType();
                         blocks[pos] = air;
-                        worldData.voxels.Add(new Voxel { worldPos = pos, block = BlockRecord.Of(air), targetFence = FenceRecord.Placeholder(), id = 0 });
+                        worldData.voxels.Add(new Voxel { worldPos = pos, block = BlockRecord.Of(air), id = 0 });
                         continue;
                     }
                     blocks[pos] = b;
@@ -37,7 +37,6 @@ public sealed class Save
                     {
                         worldPos = pos,
                         block = BlockRecord.Of(b),
-                        targetFence = FenceRecord.Placeholder(),
                         id = (int)b.blockType,
                         yRotation = b.GetYRotation(),
                         angleX = b.GetAngleX(),

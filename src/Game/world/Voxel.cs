@@ -8,7 +8,7 @@ public sealed class Voxel
 
     public BlockRecord block = new();
 
-    /// <summary>Unused in chunk files: always an empty placeholder.</summary>
+    /// <summary>Unused in chunk files; written as null (readers ignore it).</summary>
     public FenceRecord? targetFence;
 
     public int id;

@@ -64,7 +64,7 @@ public class SaveFilesTests
         var v = Voxels(file)[0];
         Assert.Equal(["worldPos", "block", "targetFence", "id", "yRotation", "angleX", "angleY", "angleZ", "angleW"], v.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["blockType", "changed", "isFire"], v.GetProperty("block").EnumerateObject().Select(p => p.Name));
-        Assert.True(v.GetProperty("targetFence").GetProperty("isNull").GetBoolean());
+        Assert.Equal(JsonValueKind.Null, v.GetProperty("targetFence").ValueKind);
         Assert.Equal(27, v.GetProperty("id").GetInt32());
 
         var back = f.Empty(30, -30);
