@@ -206,6 +206,27 @@ public class SaveFilesTests
     }
 
     [Fact]
+    public void WritesCutShortByAnEarlierCrashAreClearedWhenTheFolderIsFirstUsed()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "wyvernforge-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(root, "voxelGameSaves", "world2");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, ".0,0,0.json.999999.1.tmp"), "{\"voxels\":[");
+        File.WriteAllText(Path.Combine(folder, "0,0,0.json"), "{\"voxels\":[]}");
+        try
+        {
+            using var f = new SaveFixture();
+            Serialization.Use(new DataFolder(root), f.Settings, f.Resources);
+            Assert.True(Serialization.Load(f.Empty()));
+            Assert.Equal(["0,0,0.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void WorldWritesEachUserEditAtOnceThroughTheHook()
     {
         using var f = new SaveFixture();
