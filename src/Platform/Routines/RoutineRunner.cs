@@ -94,6 +94,8 @@ public sealed class RoutineRunner
                 r.Finish();
                 return;
             }
+            // The step itself may have stopped this routine (e.g. by deactivating its own object).
+            if (r.IsDone) return;
             if (!more)
             {
                 r.Stack.Pop();

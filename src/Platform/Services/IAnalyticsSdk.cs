@@ -1,9 +1,12 @@
 namespace WyvernForge.Platform;
 
-/// <summary>An analytics service: events with one named parameter, and page views.</summary>
+/// <summary>An analytics service: events with one named text parameter, and the current screen.</summary>
 public interface IAnalyticsSdk
 {
-    void Start();
-    void LogEvent(string category, string paramName, string paramValue);
-    void LogPageView(string page);
+    /// <summary>Checks (and repairs where it can) what the service needs; <paramref name="done"/> gets 0 when it is ready.</summary>
+    void CheckAndFixDependencies(Action<int> done);
+
+    void LogEvent(string name, string paramName, string paramValue);
+
+    void SetCurrentScreen(string screenName, string screenClass);
 }

@@ -1,7 +1,12 @@
 namespace WyvernForge.Platform;
 
-/// <summary>The consent plug-in: asks the player and reports the answer.</summary>
+/// <summary>The platform's consent plug-in for personalised adverts.</summary>
 public interface IConsentSdk
 {
-    void RequestConsent(Action<bool> answered);
+    void Initialize(string publisherId);
+
+    /// <summary>Asks the player again (the platform's own dialog) and keeps the answer.</summary>
+    void UpdateConsent();
+
+    bool CanShowPersonalisedAds();
 }

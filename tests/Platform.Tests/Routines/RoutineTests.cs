@@ -156,3 +156,27 @@ public class RoutineTests
         Assert.InRange(e.Clock.RealtimeSinceStartup, 0.99, 1.02);
     }
 }
+
+public class RoutineSelfStopTests
+{
+    private sealed class Host : Component { }
+
+    [Fact]
+    public void ARoutineThatDeactivatesItsOwnObjectEndsQuietly()
+    {
+        var e = new Engine();
+        var h = e.CreateObject("h").AddComponent<Host>();
+        bool after = false;
+        System.Collections.IEnumerator Body()
+        {
+            yield return null;
+            h.SceneObject.SetActive(false);
+            after = true;
+        }
+        var r = h.StartRoutine(Body());
+        e.Frame();
+        e.Frame();
+        Assert.True(r.IsDone);
+        Assert.True(after); // the step that stopped it still ran to its end, as in the engine
+    }
+}

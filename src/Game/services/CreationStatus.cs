@@ -1,0 +1,3 @@
+namespace WyvernForge;
+
+public enum CreationStatus { NotCreated = 0, InProgress = 1, Created = 2 }

@@ -1,0 +1,3 @@
+namespace WyvernForge.Platform;
+
+public enum RemoteFetchFailure { None, Error, Throttled }

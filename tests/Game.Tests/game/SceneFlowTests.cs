@@ -1,0 +1,66 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests.game;
+
+public class SceneFlowTests
+{
+    [Fact]
+    public void TheStartSceneLoadsTheMenuAndTheLoaderLoadsTheGame()
+    {
+        var e = new Engine();
+        var visited = new List<string>();
+        e.Scenes.Register("Start", s => s.CreateObject("Start").AddComponent<ChangeScene>());
+        e.Scenes.Register("Main Menu", s => visited.Add(s.Name));
+        e.Scenes.Register("Loading", s => { visited.Add(s.Name); s.CreateObject("Loader").AddComponent<MainGameLoader>(); });
+        e.Scenes.Register("Game Scene", s => visited.Add(s.Name));
+        e.Scenes.LoadNow("Start");
+        e.RunFor(0.1);
+        Assert.Equal("Main Menu", e.ActiveScene.Name);
+        e.Scenes.LoadAsync("Loading");
+        e.RunFor(0.1);
+        Assert.Equal(new[] { "Main Menu", "Loading", "Game Scene" }, visited);
+        Assert.Equal("Game Scene", e.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void LoadingCyclesItsDotsAndSubTexts()
+    {
+        var e = new Engine(new EngineServices { Random = new SystemRandomSource(3) });
+        var canvas = UiFactory.Canvas(e, "Loading");
+        var main = UiFactory.Label(canvas.Transform, "Main", "");
+        var sub = UiFactory.Label(canvas.Transform, "Sub", "");
+        var loading = canvas.SceneObject.AddComponent<Loading>();
+        loading.LoadingText = main;
+        loading.LoadingSubText = sub;
+        loading.loadingPanel = canvas.SceneObject;
+        e.Frame(0.01);
+        Assert.Contains(sub.Text, Loading.loadingSubTextStrings);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            e.RunFor(0.62, 0.31);
+            seen.Add(main.Text);
+        }
+        Assert.Equal(new[] { "BUILDING WORLD.", "BUILDING WORLD..", "BUILDING WORLD...", "BUILDING WORLD" }, seen);
+
+        loading.Hide();
+        Assert.False(Loading.Showing);
+        e.RunFor(0.5);
+        Assert.True(canvas.SceneObject.ActiveSelf);
+        e.RunFor(0.6);
+        Assert.False(canvas.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void FocusIsTracked()
+    {
+        var e = new Engine();
+        e.CreateObject("f").AddComponent<DetectFocus>();
+        e.Frame();
+        e.NotifyFocus(false);
+        Assert.False(DetectFocus.focused);
+        e.NotifyFocus(true);
+        Assert.True(DetectFocus.focused);
+    }
+}

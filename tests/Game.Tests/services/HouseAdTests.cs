@@ -1,0 +1,220 @@
+using System.Text;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests.Services;
+
+[Collection(ServiceCollection.Name)]
+public sealed class HouseAdTests : IDisposable
+{
+    private readonly LoopbackHttpServer server = new();
+    private readonly HttpWeb web = new(() => true);
+    private readonly ServiceFixture f;
+    private readonly List<string> errors = new();
+    private readonly IDisposable listening;
+
+    public HouseAdTests()
+    {
+        f = new ServiceFixture(web, new ServiceSettings { HouseAdServer = server.BaseUrl });
+        listening = Log.Listen((l, m) => { if (l == LogLevel.Error) lock (errors) errors.Add(m); });
+    }
+
+    public void Dispose()
+    {
+        listening.Dispose();
+        web.Dispose();
+        server.Dispose();
+    }
+
+    private static byte[] Png(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        for (int i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)(i % 251), 120, 200, 255);
+        return PngFile.EncodeRgba(w, h, px);
+    }
+
+    private string Ad(string slot, int time, string img, string url = "com.example.other", string active = "1") =>
+        $"<ad slotid=\"{slot}\" adurl=\"{url}\" imgurl=\"{server.BaseUrl}{img}\" updatetime=\"{time}\" hd=\"true\" x=\"1.5\" y=\"\" active=\"{active}\"/>";
+
+    private static string Feed(params string[] ads) => "<adverts><container slotid=\"menu\">" + string.Concat(ads) + "</container></adverts>";
+
+    private QorHouseAdManager Manager => PluginInterface.GetHouseAdManager();
+
+    /// <summary>Runs frames until the condition holds; real time passes too, for the server's answers.</summary>
+    private void RunUntil(Func<bool> done, double maxSeconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(maxSeconds);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < until, "timed out waiting");
+            f.Frame();
+            Thread.Sleep(2);
+        }
+    }
+
+    private void Download()
+    {
+        bool fetched = false;
+        Manager.OnAdsFetched += () => fetched = true;
+        Manager.Create();
+        RunUntil(() => fetched);
+    }
+
+    [Fact]
+    public void TheFeedAndItsPicturesAreDownloadedAndCached()
+    {
+        server.Serve(QorHouseAdManager.FeedPath + "/true", Feed(Ad("menu_banner", 3, "/a.png"), Ad("menu_bannerFallBack", 1, "/b.png")), "text/xml");
+        server.Serve("/a.png", Png(64, 32), "image/png");
+        server.Serve("/b.png", Png(40, 40), "image/png");
+        var pictures = new List<string>();
+        Manager.advertImageDownloaded += s => pictures.Add(s);
+
+        Download();
+        RunUntil(() => Manager.m_AdvertList!.All(a => a.image is not null));
+
+        var first = Manager.m_AdvertList![0];
+        Assert.Equal(("menu_banner", "com.example.other", 3, true, 1.5f, 0f, true), (first.slotId, first.adURL, first.updateTime, first.HD, first.x, first.y, first.active));
+        Assert.Equal((64, 32), (first.image!.Width, first.image.Height));
+        Assert.True(File.Exists(Manager.xmlCacheFilePath));
+        Assert.True(File.Exists(Path.Combine(Manager.cachePath, "menu_banner3.png")));
+        Assert.True(File.Exists(Path.Combine(Manager.cachePath, "menu_bannerFallBack1.png")));
+        Assert.StartsWith(f.Engine.Files.Root, Manager.cachePath);
+        Assert.NotEqual("", f.Engine.Settings.GetString(QorHouseAdManager.TimeKey));
+        Assert.Contains("menu_banner", f.Engine.Settings.GetString(QorHouseAdManager.XmlKey));
+        Assert.Equal("menu_banner,menu_bannerFallBack", string.Join(",", pictures));
+        Assert.False(Manager.RefreshDue());
+        Assert.Empty(errors);
+
+        // A panel shows the picture of its slot's advert by texture name.
+        var panel = f.Engine.CreateObject("panel");
+        panel.SetActive(false);
+        var renderer = panel.AddComponent<QorAdRenderer>();
+        renderer.slotName = "menu_banner";
+        renderer.picture = panel.AddComponent<Image>();
+        panel.SetActive(true);
+        f.Frame();
+        Assert.Equal("HouseAd/menu_banner3.png", renderer.picture.Texture); // the fallback advert answers only fallback names
+        Assert.True(renderer.picture.Enabled);
+
+        // The next run reads the feed and the pictures from the cache without asking the server.
+        int requests = server.Requests.Count;
+        var data = f.Engine.Files;
+        var next = new Engine(new EngineServices { Web = web, Files = data });
+        PluginInterface.Setup(next, new ServiceSdks(), new ServiceSettings { HouseAdServer = "" });
+        var cached = PluginInterface.GetHouseAdManager();
+        cached.GetXMLFromServer(false);
+        Assert.Equal(2, cached.m_AdvertList!.Count);
+        Assert.All(cached.m_AdvertList, a => Assert.NotNull(a.image));
+        Assert.Equal(requests, server.Requests.Count);
+    }
+
+    [Fact]
+    public void AnExternalEntityIsRefusedWithoutARequest()
+    {
+        string evil = "<?xml version=\"1.0\"?><!DOCTYPE adverts [<!ENTITY x SYSTEM \"" + server.BaseUrl + "/evil\">]>"
+            + "<adverts><ad slotid=\"&x;\" adurl=\"a\" imgurl=\"" + server.BaseUrl + "/a.png\" active=\"1\"/></adverts>";
+        server.Serve(QorHouseAdManager.FeedPath + "/true", evil, "text/xml");
+
+        Assert.False(Manager.ParseXml(evil));
+        Download();
+        f.Frame(30);
+
+        Assert.DoesNotContain("/evil", server.Requests);
+        Assert.DoesNotContain("/a.png", server.Requests);
+        Assert.Empty(Manager.m_AdvertList ?? new());
+        Assert.False(File.Exists(Manager.xmlCacheFilePath));
+        Assert.Contains(errors, e => e.Contains("DTD", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void AMalformedFeedLeavesThePreviousCacheInPlace()
+    {
+        string good = Feed(Ad("menu", 1, "/a.png", active: "0"));
+        f.Engine.Files.WriteText(QorHouseAdManager.CacheFolder + "advertCache.xml", good);
+        server.Serve(QorHouseAdManager.FeedPath + "/true", "<adverts><ad slotid=\"menu\"", "text/xml");
+        Download();
+        Assert.Equal(good, File.ReadAllText(Manager.xmlCacheFilePath));
+        Assert.Equal("menu", Assert.Single(Manager.m_AdvertList!).slotId);
+        Assert.Equal("", f.Engine.Settings.GetString(QorHouseAdManager.TimeKey));
+    }
+
+    [Theory]
+    [InlineData(20, 20, false)]
+    [InlineData(21, 20, false)]
+    [InlineData(20, 64, false)]
+    [InlineData(21, 21, true)]
+    [InlineData(2049, 30, false)]
+    public void OnlyPicturesLargerThanTwentyPixelsEachWayAreAccepted(int w, int h, bool accepted)
+    {
+        string path = Path.Combine(Manager.cachePath, "x.png");
+        Directory.CreateDirectory(Manager.cachePath);
+        File.WriteAllBytes(path, Png(w, h));
+        Assert.Equal(accepted, Manager.GetLocalImage(path) is not null);
+        Assert.Equal(!accepted, errors.Any(e => e.Contains("GetLocalImage", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ABrokenPictureIsRefusedAndNotFetchedAgainEveryFrame()
+    {
+        server.Serve(QorHouseAdManager.FeedPath + "/true", Feed(Ad("menu", 1, "/broken.png"), Ad("../../settings", 2, "/ok.png")), "text/xml");
+        server.Serve("/broken.png", "<html>not found</html>", "image/png");
+        server.Serve("/ok.png", Png(30, 30), "image/png");
+        Download();
+        RunUntil(() => Manager.m_AdvertList![1].image is not null);
+        f.Frame(60);
+
+        Assert.Null(Manager.m_AdvertList![0].image);
+        Assert.Single(server.Requests, "/broken.png");
+        Assert.Contains(errors, e => e.StartsWith("Image Download error: ", StringComparison.Ordinal));
+        // A slot identifier cannot lead the picture out of the cache folder.
+        Assert.True(File.Exists(Path.Combine(Manager.cachePath, "______settings2.png")));
+    }
+
+    [Fact]
+    public void ASlotListedTwiceWithEqualTimesKeepsTheFirst_ANewerTimeReplacesIt()
+    {
+        Assert.True(Manager.ParseXml(Feed(Ad("menu", 1, "/first.png"), Ad("menu", 1, "/second.png"))));
+        Assert.EndsWith("/first.png", Assert.Single(Manager.m_AdvertList!).imageURL);
+
+        Assert.True(Manager.ParseXml(Feed(Ad("menu", 2, "/third.png"))));
+        Assert.EndsWith("/third.png", Assert.Single(Manager.m_AdvertList!).imageURL);
+    }
+
+    [Theory]
+    [InlineData("banner", "banner_a,banner_b")]
+    [InlineData("bannerFallBack", "bannerFallBack_c")]
+    [InlineData("FallBack", "bannerFallBack_c")]
+    [InlineData("other", "")]
+    public void SlotsMatchBySubstringAndFallbackAdvertsOnlyAnswerFallbackNames(string asked, string expected)
+    {
+        Manager.ParseXml(Feed(Ad("banner_a", 1, "/a.png"), Ad("banner_b", 1, "/b.png"), Ad("bannerFallBack_c", 1, "/c.png")));
+        Manager.GetAdsWithSlotID("warm-up"); // the first call only creates the slot list
+        var slot = Manager.GetAdsWithSlotID(asked);
+        Assert.Equal(expected, string.Join(",", slot.m_AdList.Select(a => a.slotId).Reverse()));
+    }
+
+    [Fact]
+    public void AdvertsRotateStartingFromTheLastMatchingOne()
+    {
+        Manager.ParseXml(Feed(Ad("menu_1", 1, "/a.png"), Ad("menu_2", 1, "/b.png"), Ad("menu_3", 1, "/c.png")));
+        Assert.Null(Manager.GetAdFromSlot("menu")); // no slot list yet
+        var seen = Enumerable.Range(0, 4).Select(_ => Manager.GetAdFromSlot("menu")!.slotId);
+        Assert.Equal("menu_3,menu_2,menu_1,menu_3", string.Join(",", seen));
+    }
+
+    [Fact]
+    public void APanelSkipsAdvertsForThisGameAndUsesTheFallback()
+    {
+        Manager.ParseXml(Feed(Ad("menu", 1, "/a.png", url: PluginInterface.PackageIdentifier), Ad("menuFallBack", 1, "/b.png")));
+        Manager.GetAdsWithSlotID("warm-up");
+        var panel = f.Engine.CreateObject("panel");
+        panel.SetActive(false);
+        var r = panel.AddComponent<QorAdRenderer>();
+        r.slotName = "menu";
+        panel.SetActive(true);
+        Assert.Equal("menuFallBack", r.Advert!.slotId);
+        Assert.True(r.PictureVisible);
+        Assert.Null(r.ShownImage);
+        r.Close();
+        Assert.False(panel.ActiveSelf);
+    }
+}
