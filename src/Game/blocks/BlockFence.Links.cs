@@ -30,6 +30,7 @@ public partial class BlockFence
     public bool isNull = true;
 
     /// <summary>The chunk that last meshed this fence.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public Chunk? chunk;
 
     /// <summary>Gap between the board's edges and the top and bottom of the cell.</summary>
