@@ -24,7 +24,7 @@ public class SaveFileBenchmarks
         Log.ToConsole = false;
         folder = DataFolder.Temporary();
         engine = new Engine(new EngineServices { Files = folder, Random = new SystemRandomSource(3) });
-        var world = engine.CreateObject("World").AddComponent<World>();
+        var world = engine.CreateObject("World").AddComponent<WyvernForge.World>();
         Serialization.Use(folder, engine.Settings, engine.Resources);
         chunk = world.CreateChunk(0, 0, 0);
         target = world.CreateChunk(10, 0, 0);

@@ -19,7 +19,7 @@ public class StreamingBenchmarks
     private const int WalkFrames = 600;
 
     private Engine engine = null!;
-    private World world = null!;
+    private WyvernForge.World world = null!;
     private LoadChunks streamer = null!;
     private DataFolder folder = null!;
     private readonly List<double> loadFrames = new();
@@ -46,7 +46,7 @@ public class StreamingBenchmarks
         WorldHooks.Reset();
         Serialization.Reset();
         Serialization.Install();
-        world = engine.CreateObject("World").AddComponent<World>();
+        world = engine.CreateObject("World").AddComponent<WyvernForge.World>();
         var player = engine.CreateObject("Player");
         player.Transform.Position = new Vector3(6f, 40f, 8.5f);
         streamer = player.AddComponent<LoadChunks>();
