@@ -58,6 +58,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
                 if (run % 5 != 0) Assert.True(firstAck.Wait(TimeSpan.FromSeconds(20)), "the helper started writing");
                 else ready.Wait(TimeSpan.FromSeconds(20));
                 Thread.Sleep(random.Next(0, 120));
+                if (p.HasExited) Assert.Fail($"the helper stopped by itself ({p.ExitCode}): {p.StandardError.ReadToEnd()}");
                 p.Kill(entireProcessTree: true);
                 p.WaitForExit();
                 lock (acks)
