@@ -36,6 +36,9 @@ public sealed class LoadChunks : Component
 
     private readonly List<WorldPos> doomed = new();
 
+    // Unloading a chunk with no saver would drop its edits, so streaming never runs without one.
+    protected override void Awake() => WorldHooks.ChunkSaver ??= SerializationChunkSaver.Instance;
+
     public void OnUpdate(float deltaTime)
     {
         world ??= Engine.FindComponent<World>();

@@ -115,6 +115,15 @@ public class StreamingTests
     }
 
     [Fact]
+    public void TheStreamerNeverRunsWithoutASaver()
+    {
+        using var f = new SaveFixture();
+        WorldHooks.ChunkSaver = null;
+        Streamer(f, Vector3.Zero);
+        Assert.Same(SerializationChunkSaver.Instance, WorldHooks.ChunkSaver);
+    }
+
+    [Fact]
     public void StreamingOutSavesEditsAndStreamingBackRestoresThem()
     {
         using var f = new SaveFixture();
