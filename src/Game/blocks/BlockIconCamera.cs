@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>
+/// Draws catalogue icons: each request puts its model at <see cref="BlockObj.IconPoint"/> and
+/// switches the camera on with the request's texture as its target for exactly one drawn frame,
+/// then removes the model. One icon per frame, so a screenful of icons appears within a second.
+/// </summary>
+public sealed class BlockIconCamera : Component
+{
+    private readonly Queue<(string? Model, RenderTexture Target)> pending = new();
+    private bool busy;
+
+    public Camera? Camera { get; private set; }
+
+    /// <summary>How many icons have been handed to the renderer (each exactly once).</summary>
+    public int RenderCount { get; private set; }
+
+    public int Pending => pending.Count + (busy ? 1 : 0);
+
+    /// <summary>Builds the icon camera: looking down at the icon point from the south-west, clear background.</summary>
+    public static BlockIconCamera Create(Engine engine, Transform? parent = null)
+    {
+        var o = engine.CreateObject("Block Icon Camera", parent);
+        var dir = Vector3.Normalize(new Vector3(1f, -0.8f, 1f));
+        o.Transform.Position = BlockObj.IconPoint - dir * 3.4f;
+        o.Transform.Rotation = Rotation.LookRotation(dir);
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 30f;
+        cam.NearClipPlane = 0.5f;
+        cam.FarClipPlane = 8f;
+        cam.Clear = CameraClear.SolidColor;
+        cam.BackgroundColor = Color.Clear;
+        cam.Depth = -10f;
+        cam.Enabled = false;
+        var icon = o.AddComponent<BlockIconCamera>();
+        icon.Camera = cam;
+        return icon;
+    }
+
+    /// <summary>Asks for <paramref name="model"/> (a template path) to be drawn once into <paramref name="target"/>.</summary>
+    public void Render(string? model, RenderTexture target) => pending.Enqueue((model, target));
+
+    protected override void Update()
+    {
+        if (busy || pending.Count == 0 || Camera is null) return;
+        var (model, target) = pending.Dequeue();
+        SceneObject? instance = null;
+        if (model is not null && Engine.Templates.Has(model))
+            instance = Engine.Templates.Instantiate(model, BlockObj.IconPoint, Quaternion.Identity);
+        else
+            Log.Error($"Block icon: no model '{model}'.");
+        Camera.TargetTexture = target;
+        Camera.Enabled = true;
+        busy = true;
+        RenderCount++;
+        StartRoutine(AfterDrawing(instance));
+    }
+
+    private IEnumerator AfterDrawing(SceneObject? instance)
+    {
+        // The renderer draws between the frame's updates and its end.
+        yield return WaitForEndOfFrame.Instance;
+        if (instance is not null) Engine.Destroy(instance);
+        if (Camera is not null) Camera.Enabled = false;
+        busy = false;
+    }
+}
