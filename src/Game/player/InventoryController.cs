@@ -202,6 +202,9 @@ public sealed partial class InventoryController : Component
             if (!TryReadSlot(stored, out int slot, out var entry)) TryReadSlot(DefaultSlotText(digit), out slot, out entry);
             if (entry is not null) SetSelectionButton(entry, null, slot);
         }
+        // A slot that no stored value named keeps its default.
+        for (int slot = 0; slot < SlotCount; slot++)
+            if (selectionButtons[slot] is { CurrentBlock: null } && GetBlockObj(DefaultQuickBar[slot]) is { } fallback) SetSelectionButton(fallback, null, slot);
     }
 
     public static string DefaultSlotText(int slot) => SlotText(slot, DefaultQuickBar[slot]);
