@@ -49,6 +49,7 @@ internal sealed class InventoryFixture : IDisposable
         Inventory.outOfBlocksMenu = Menu;
         Reward = RewardScreen.Build(Engine, Icons);
         Reward.inventoryController = Inventory;
+        Reward.screenSpaceCanvas = Inventory.SceneObject;
         Inventory.rewardScreen = Reward;
         Refill = Engine.CreateObject("Block Refill").AddComponent<BlockRefill>();
         Refill.inventoryController = Inventory;
