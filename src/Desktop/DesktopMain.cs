@@ -27,6 +27,12 @@ public static class DesktopMain
             return ExitBadArguments;
         }
 
+        if (options.Extra.TryGetValue("write-sounds", out var soundDir))
+        {
+            foreach (var f in WavWriter.WriteAll(soundDir)) Console.WriteLine(f);
+            return 0;
+        }
+
         DataFolder data;
         try
         {
@@ -72,6 +78,7 @@ public static class DesktopMain
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
+        using var web = DesktopServices.CreateWeb(settings);
         var engine = new Engine(new EngineServices
         {
             Settings = settings,
@@ -79,6 +86,7 @@ public static class DesktopMain
             Files = data,
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
+            Web = web,
         });
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
@@ -86,8 +94,11 @@ public static class DesktopMain
         SandboxScene.Register(engine);
         engine.Scenes.LoadNow(SandboxScene.Name);
 
-        var layers = new List<IDrawLayer> { new ClearLayer() };
-        var hooks = new List<IFrameHook>();
+        var ui = new UiRenderer();
+        var layers = new List<IDrawLayer> { new ClearLayer(), ui };
+        var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
+        using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try
         {
