@@ -15,8 +15,15 @@ public sealed class BlockUIItem : Component
     /// <summary>The slot's amount label, when it has one.</summary>
     public Label? AmountLabel;
 
-    /// <summary>The picture the icon goes into: the first image under the toggle (or under this object).</summary>
-    public Image? IconImage => FirstImageUnder((Button?.Transform ?? Transform));
+    /// <summary>The picture the icon goes into: the child named "Icon", else the first image under the toggle (or under this object).</summary>
+    public Image? IconImage
+    {
+        get
+        {
+            var under = Button?.Transform ?? Transform;
+            return under.Find("Icon")?.SceneObject.GetComponent<Image>() ?? FirstImageUnder(under);
+        }
+    }
 
     public void SetBlock(BlockObj blockObj)
     {

@@ -16,7 +16,11 @@ public sealed class InventoryBlockImages : Component
         var inventory = InventoryController.Instance;
         if (inventory is null) return;
         for (int tab = 0; tab < EntryOfTab.Length; tab++)
-            if (pictures[tab] is { } picture) inventory.GetBlockRender(picture, EntryOfTab[tab]);
+            if (pictures[tab] is { } picture)
+            {
+                picture.Color = Color.White;
+                inventory.GetBlockRender(picture, EntryOfTab[tab]);
+            }
         if (pictures[4] is { } dragons) inventory.DragonTab?.DrawTabPicture(dragons);
     }
 }

@@ -13,7 +13,7 @@ public static class InventoryScreen
 {
     public const int SortOrder = 10;
     public const float SlotSize = 104f;
-    public static readonly Vector2 PanelSize = new(1120, 620);
+    public static readonly Vector2 PanelSize = new(1140, 620);
     public static readonly Vector2 ButtonCell = new(128, 150);
 
     public static readonly Color Warm = new(1f, 0.93f, 0.8f);
@@ -50,7 +50,7 @@ public static class InventoryScreen
         hud.Stretch();
         inventory.playerInteraction = hud.SceneObject;
 
-        var bar = UiFactory.Image(hud.Transform, "Quick Bar", UiSprites.PanelDark, new Color(0.36f, 0.22f, 0.12f, 0.92f));
+        var bar = UiFactory.Image(hud.Transform, "Quick Bar", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
         float barWidth = InventoryController.SlotCount * SlotSize + (InventoryController.SlotCount - 1) * 12 + 28;
         bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(barWidth, SlotSize + 28));
         var row = bar.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -83,13 +83,13 @@ public static class InventoryScreen
     {
         var frame = UiFactory.Image(parent, "Slot " + index, UiSprites.Panel, Warm);
         frame.RectTransform.SizeDelta = new Vector2(SlotSize, SlotSize);
+        var check = UiFactory.Image(frame.Transform, "Selected", UiSprites.ButtonGold, Color.White);
+        check.RaycastTarget = false;
+        check.RectTransform.Stretch(-4, -4, -4, -4);
         var icon = UiFactory.Image(frame.Transform, "Icon", UiSprites.White, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.RectTransform.Stretch(8, 6, 8, 10);
-        var check = UiFactory.Image(frame.Transform, "Selected", UiSprites.Frame, Gold);
-        check.RaycastTarget = false;
-        check.RectTransform.Stretch(-6, -6, -6, -6);
         var number = UiFactory.Label(frame.Transform, "Key", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, DarkText, TextAnchor.UpperLeft);
         number.RectTransform.Stretch(8, 4, 8, 4);
         var amount = UiFactory.Label(frame.Transform, "Amount", "", 24, UiFactory.LightText, TextAnchor.LowerRight);
@@ -113,9 +113,6 @@ public static class InventoryScreen
     {
         var dial = UiFactory.Image(parent, "Compass", UiSprites.Circle, new Color(0.98f, 0.92f, 0.78f));
         dial.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(92, 92));
-        var rim = UiFactory.Image(dial.Transform, "Rim", UiSprites.Frame, new Color(0.55f, 0.33f, 0.16f));
-        rim.RaycastTarget = false;
-        rim.RectTransform.Stretch(-4, -4, -4, -4);
         var needle = UiFactory.Element(dial.Transform, "Needle");
         needle.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12, 72));
         var north = UiFactory.Image(needle.Transform, "North", UiSprites.White, new Color(0.9f, 0.2f, 0.15f));
@@ -144,21 +141,21 @@ public static class InventoryScreen
         inventory.inventoryPanel = shade.SceneObject;
 
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel, Warm);
-        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), PanelSize);
+        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
 
         var tabs = UiFactory.Element(frame.Transform, "Tabs");
-        tabs.Place(new Vector2(0.5f, 0f), new Vector2(-30, -52), new Vector2(PanelSize.X - 120, 92), new Vector2(0.5f, 0f));
+        tabs.Place(Vector2.Zero, new Vector2(24, 16), new Vector2(PanelSize.X - 130, 80));
         var tabRow = tabs.SceneObject.AddComponent<HorizontalLayoutGroup>();
         tabRow.Spacing = 10;
         tabRow.ChildAlignment = TextAnchor.LowerLeft;
         var tabGroup = tabs.SceneObject.AddComponent<ToggleGroup>();
 
         var close = UiFactory.Button(frame.Transform, "Close", "X", UiSprites.ButtonRed, 30);
-        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(18, -18), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24, 22), new Vector2(68, 68));
         close.OnClick.AddListener(inventory.ToggleInventory);
 
         var pages = UiFactory.Element(frame.Transform, "Pages");
-        pages.Stretch(24, 56, 24, 24);
+        pages.Stretch(24, 108, 24, 20);
 
         var images = frame.SceneObject.AddComponent<InventoryBlockImages>();
         for (int i = 0; i < BlockTabs.Length; i++)
@@ -179,8 +176,8 @@ public static class InventoryScreen
     private static (Toggle Tab, Image Picture) MakeTab(Transform tabs, string caption, ToggleGroup group, SceneObject page)
     {
         var tab = UiFactory.Image(tabs, caption + " Tab", UiSprites.Header, Gold);
-        tab.RectTransform.SizeDelta = new Vector2(184, 84);
-        var picture = UiFactory.Image(tab.Transform, "Picture", UiSprites.White, Color.White);
+        tab.RectTransform.SizeDelta = new Vector2(190, 80);
+        var picture = UiFactory.Image(tab.Transform, "Picture", UiSprites.White, Color.Clear);
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
         picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(64, 64));
@@ -271,7 +268,7 @@ public static class InventoryScreen
     /// <summary>One block button: the icon, the supply on a dark strip, the video count badge and the new marker.</summary>
     public static InventoryVideoIcon MakeBlockButton(Transform holder, BlockObj entry)
     {
-        var tile = UiFactory.Image(holder, entry.type.ToString(), UiSprites.Button, new Color(1f, 0.97f, 0.9f));
+        var tile = UiFactory.Image(holder, entry.type.ToString(), UiSprites.Panel, new Color(1f, 0.96f, 0.88f));
         tile.RectTransform.SizeDelta = ButtonCell;
         var button = tile.SceneObject.AddComponent<Button>();
         button.TargetGraphic = tile;

@@ -12,7 +12,7 @@ public static class RewardScreen
 {
     public const int SortOrder = 60;
     public const string IconName = "Icon";
-    public static readonly Vector2 TileSize = new(180, 180);
+    public static readonly Vector2 TileSize = new(160, 160);
 
     public static VideoWatchReward Build(Engine engine, BlockIconCamera? iconCamera)
     {
@@ -29,7 +29,7 @@ public static class RewardScreen
         tap.OnClick.AddListener(reward.CloseRewardScreen);
         reward.rewardScreen = screen.SceneObject;
 
-        var glow = UiFactory.Image(screen.Transform, "Glow", UiSprites.Circle, new Color(1f, 0.78f, 0.3f, 0.18f));
+        var glow = UiFactory.Image(screen.Transform, "Glow", UiSprites.Circle, new Color(1f, 0.78f, 0.3f, 0.1f));
         glow.RaycastTarget = false;
         glow.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(820, 820));
 
@@ -53,15 +53,16 @@ public static class RewardScreen
         reward.blockTextLabel = count;
 
         var grid = UiFactory.Element(screen.Transform, "Block Holder");
-        grid.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(VideoWatchReward.ButtonWidth, TileSize.Y + 20));
+        grid.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(VideoWatchReward.ButtonWidth, TileSize.Y + 20));
         var g = grid.SceneObject.AddComponent<GridLayoutGroup>();
+        // Four tiles and their gaps fit the holder's 200 units per block with the widest padding.
         g.CellSize = TileSize;
-        g.Spacing = new Vector2(20, 20);
-        g.ChildAlignment = TextAnchor.MiddleLeft;
+        g.Spacing = new Vector2(24, 24);
+        g.ChildAlignment = TextAnchor.MiddleCenter;
         reward.blockHolder = grid.Transform;
 
         var basic = UiFactory.Element(screen.Transform, "Basic Block Holder");
-        basic.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1100, 300));
+        basic.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1100, 280));
         var bg = basic.SceneObject.AddComponent<GridLayoutGroup>();
         bg.CellSize = new Vector2(120, 120);
         bg.Spacing = new Vector2(16, 16);
@@ -74,9 +75,9 @@ public static class RewardScreen
         var moreBounce = more.SceneObject.AddComponent<ScaleBounce>();
         moreBounce.largeScale = new Vector3(1.1f, 1.1f, 1f);
         moreBounce.bounceTime = 0.4f;
-        var watch = UiFactory.Label(more.Transform, "Video", "» WATCH A VIDEO", 18, InventoryScreen.DarkText);
+        var watch = UiFactory.Label(more.Transform, "Video", "» WATCH A VIDEO", 20, InventoryScreen.Gold);
         watch.Wrap = false;
-        watch.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(300, 24), new Vector2(0.5f, 1f));
+        watch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 6), new Vector2(300, 24), new Vector2(0.5f, 0f));
         reward.unlockMoreBlocksButton = more;
 
         var cont = UiFactory.Button(screen.Transform, "Continue", "CONTINUE", UiSprites.ButtonGreen, 30);
