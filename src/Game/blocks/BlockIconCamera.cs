@@ -6,7 +6,7 @@ namespace WyvernForge;
 
 /// <summary>
 /// Draws catalogue icons: each request puts its model at <see cref="BlockObj.IconPoint"/> and
-/// switches the camera on with the request's texture as its target for exactly one drawn frame,
+/// switches the camera on with the request's texture as its target until one frame has drawn it,
 /// then removes the model. One icon per frame, so a screenful of icons appears within a second.
 /// </summary>
 public sealed class BlockIconCamera : Component
@@ -57,13 +57,22 @@ public sealed class BlockIconCamera : Component
         Camera.Enabled = true;
         busy = true;
         RenderCount++;
-        StartRoutine(AfterDrawing(instance));
+        StartRoutine(AfterDrawing(instance, target));
     }
 
-    private IEnumerator AfterDrawing(SceneObject? instance)
+    /// <summary>Frames an icon may wait for the renderer (a frame that was not drawn, a renderer still loading).</summary>
+    public const int MaxDrawAttempts = 4;
+
+    private IEnumerator AfterDrawing(SceneObject? instance, RenderTexture target)
     {
-        // The renderer draws between the frame's updates and its end.
+        // The renderer draws between the frame's updates and its end, and counts up the texture's version.
+        int before = target.Version;
         yield return WaitForEndOfFrame.Instance;
+        for (int attempt = 1; attempt < MaxDrawAttempts && target.Version == before; attempt++)
+        {
+            yield return null;
+            yield return WaitForEndOfFrame.Instance;
+        }
         if (instance is not null) Engine.Destroy(instance);
         if (Camera is not null) Camera.Enabled = false;
         busy = false;

@@ -147,10 +147,23 @@ public class CatalogueEntryTests
         var model = engine.Find("BlockIcons/Grass") ?? engine.AllComponents.OfType<MeshRenderer>().First().SceneObject.Transform.Parent!.SceneObject;
         Assert.Equal(BlockObj.IconPoint, model.Transform.Position);
         engine.EndFrame();
-        engine.Frame();
+        // Without a renderer the texture's version never moves: the camera gives up after a few frames.
+        for (int i = 0; i < BlockIconCamera.MaxDrawAttempts; i++) engine.Frame();
         Assert.False(cam.Camera.Enabled);
+        Assert.Equal(0, cam.Pending);
         Assert.DoesNotContain(engine.AllComponents.OfType<MeshRenderer>(), r => !r.IsDestroyed);
         Assert.Equal(1, cam.RenderCount);
+
+        // A drawn frame (the renderer counts the version up) ends the request at once.
+        var other = engine.CreateObject("other").AddComponent<BlockObj>();
+        other.model = "BlockIcons/Grass";
+        other.CreateMenuIcon(cam, a);
+        engine.Tick(1.0 / 60);
+        other.rt!.Version++;
+        engine.EndFrame();
+        engine.Frame();
+        Assert.Equal(0, cam.Pending);
+        Assert.False(cam.Camera.Enabled);
     }
 
     [Fact]
