@@ -41,8 +41,14 @@ public sealed class BlockIconCamera : Component
         return icon;
     }
 
-    /// <summary>Asks for <paramref name="model"/> (a template path) to be drawn once into <paramref name="target"/>.</summary>
-    public void Render(string? model, RenderTexture target) => pending.Enqueue((model, target));
+    /// <summary>
+    /// Asks for <paramref name="model"/> (a template path) to be drawn once into <paramref name="target"/>;
+    /// <paramref name="fallback"/> stands in when no such template is registered.
+    /// </summary>
+    public void Render(string? model, RenderTexture target, string? fallback = null) => pending.Enqueue((Pick(model, fallback), target));
+
+    private string? Pick(string? model, string? fallback) =>
+        model is not null && Engine.Templates.Has(model) ? model : fallback is not null && Engine.Templates.Has(fallback) ? fallback : model;
 
     protected override void Update()
     {
@@ -50,14 +56,47 @@ public sealed class BlockIconCamera : Component
         var (model, target) = pending.Dequeue();
         SceneObject? instance = null;
         if (model is not null && Engine.Templates.Has(model))
+        {
             instance = Engine.Templates.Instantiate(model, BlockObj.IconPoint, Quaternion.Identity);
+            if (instance is not null) Frame(instance);
+        }
         else
+        {
             Log.Error($"Block icon: no model '{model}'.");
+        }
         Camera.TargetTexture = target;
         Camera.Enabled = true;
         busy = true;
         RenderCount++;
         StartRoutine(AfterDrawing(instance, target));
+    }
+
+    /// <summary>Centres a model on the icon point and shrinks one larger than a block (a door) to a block's size.</summary>
+    internal static void Frame(SceneObject instance)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in instance.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is not { IsEmpty: false } mesh) continue;
+            var (lo, hi) = mesh.Bounds();
+            var m = r.Transform.LocalToWorld;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+                var w = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        if (min.X > max.X) return;
+        var size = max - min;
+        float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        float scale = extent > 1.05f ? 1f / extent : 1f;
+        var t = instance.Transform;
+        t.LocalScale *= scale;
+        var centre = (min + max) * 0.5f;
+        t.Position = BlockObj.IconPoint + (t.Position - centre) * scale;
     }
 
     /// <summary>Frames an icon may wait for the renderer (a frame that was not drawn, a renderer still loading).</summary>

@@ -115,7 +115,7 @@ public partial class BlockObj : Component
         if (rt is null)
         {
             rt = new RenderTexture(IconSize, IconSize);
-            if (renderCam is not null) renderCam.Render(model, rt);
+            if (renderCam is not null) renderCam.Render(model, rt, BlockCatalogue.IconModelPrefix + type);
             else Log.Warning($"BlockObj {type}: no icon camera, so the icon stays empty.");
         }
         rawImage.RenderTexture = rt;
