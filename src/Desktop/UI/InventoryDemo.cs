@@ -53,7 +53,27 @@ public sealed class InventoryDemo : Component
             if (used.TryGetValue(e.type, out int left)) e.AmountOfBlocks = left;
     }
 
+    private int loggedSlot = -1;
+    private bool loggedOpen;
+
     protected override void Start() => StartRoutine(Run());
+
+    // Scripted window tests read these lines.
+    protected override void LateUpdate()
+    {
+        if (setup is null) return;
+        var inv = setup.Inventory;
+        if (inv.selectedPos != loggedSlot)
+        {
+            loggedSlot = inv.selectedPos;
+            Log.Info($"Quick bar slot {loggedSlot} selected: {inv.CurrentBlockObj?.type}");
+        }
+        if (inv.IsOpen != loggedOpen)
+        {
+            loggedOpen = inv.IsOpen;
+            Log.Info(loggedOpen ? "Inventory opened" : "Inventory closed");
+        }
+    }
 
     private IEnumerator Run()
     {

@@ -78,6 +78,11 @@ public sealed partial class InventoryController : Component
     public Transform? basicHolder, specialHolder, flowerHolder, houseHolder;
     public Button? basicMoreBlocksButton, specialMoreBlocksButton, flowerMoreBlocksButton, houseMoreBlocksButton;
     public BlockIconCamera? blockRenderCam;
+
+    // The dragon tab's parts, for the dragon tab to fill.
+    public Transform? dragonHolder;
+    public SceneObject? dragonHint;
+    public Image? dragonTabPicture;
     public VideoWatchReward? rewardScreen;
     public OutOfBlocksMenu? outOfBlocksMenu;
 

@@ -166,9 +166,10 @@ public static class InventoryScreen
             images.pictures[i] = picture;
             if (i == 0) tab.IsOn = true;
         }
-        var dragonPage = BuildDragonPage(pages.Transform);
+        var dragonPage = BuildDragonPage(pages.Transform, inventory);
         var (_, dragonPicture) = MakeTab(tabs.Transform, "DRAGONS", tabGroup, dragonPage);
         images.pictures[4] = dragonPicture;
+        inventory.dragonTabPicture = dragonPicture;
 
         shade.SceneObject.SetActive(false);
     }
@@ -235,11 +236,14 @@ public static class InventoryScreen
         return page.SceneObject;
     }
 
-    private static SceneObject BuildDragonPage(Transform pages)
+    private static SceneObject BuildDragonPage(Transform pages, InventoryController inventory)
     {
         var page = UiFactory.Element(pages, "Dragons Page");
         page.Stretch();
-        GridList(page.Transform, "Dragon Holder");
+        inventory.dragonHolder = GridList(page.Transform, "Dragon Holder");
+        var hint = UiFactory.Label(page.Transform, "Hint", "Dragons you hatch will wait here.", 28, new Color(0.45f, 0.3f, 0.17f));
+        hint.RectTransform.Stretch(40, 120, 40, 200);
+        inventory.dragonHint = hint.SceneObject;
         var counter = UiFactory.Label(page.Transform, "Unlocked", "", 24, DarkText, TextAnchor.MiddleLeft);
         counter.Wrap = false;
         counter.RectTransform.Place(new Vector2(0f, 1f), new Vector2(8, 0), new Vector2(360, 56));
