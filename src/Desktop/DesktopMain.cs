@@ -16,6 +16,7 @@ public static class DesktopMain
     public static int Run(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        if (args.Length >= 2 && args[0] == "--write-atlas") return ArtTool.WriteAtlasCommand(args);
         LaunchOptions options;
         try
         {
@@ -75,6 +76,17 @@ public static class DesktopMain
             }
         }
 
+        int? seed = null;
+        if (options.Extra.TryGetValue("seed", out var seedText))
+        {
+            if (!int.TryParse(seedText, out int n))
+            {
+                Console.Error.WriteLine($"--seed wants a whole number, not '{seedText}'.");
+                return ExitBadArguments;
+            }
+            seed = n;
+        }
+
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
@@ -87,15 +99,48 @@ public static class DesktopMain
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
             Web = web,
+            Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
 
         SandboxScene.Register(engine);
-        engine.Scenes.LoadNow(SandboxScene.Name);
+        RenderCheckScene.Register(engine);
+        ModelTemplates.Register(engine);
+        if (options.Extra.TryGetValue("teleport", out var teleport))
+        {
+            TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
+            if (why is not null)
+            {
+                Console.Error.WriteLine(why);
+                return ExitBadArguments;
+            }
+        }
+        int? qualityOverride = null;
+        if (options.Extra.TryGetValue("quality", out var q))
+        {
+            if (!int.TryParse(q, out int level) || level is < 0 or > 2)
+            {
+                Console.Error.WriteLine($"--quality wants 0 (low), 1 (medium) or 2 (high), not '{q}'.");
+                return ExitBadArguments;
+            }
+            qualityOverride = level;
+        }
+        WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
+            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+        // Until the game's own scene exists, a start point means a look at the generated world.
+        string defaultScene = TeleportTarget.Requested is not null && !engine.Scenes.Has(MainGameLoader.GameScene) ? WorldViewScene.Name : SandboxScene.Name;
+        string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : defaultScene;
+        if (!engine.Scenes.Has(firstScene))
+        {
+            Console.Error.WriteLine($"There is no scene called '{firstScene}'.");
+            return ExitBadArguments;
+        }
+        engine.Scenes.LoadNow(firstScene);
 
         var ui = new UiRenderer();
-        var layers = new List<IDrawLayer> { new ClearLayer(), ui };
+        using var worldRenderer = new WorldRenderer();
+        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer, new PlayerOverlayLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
@@ -104,6 +149,7 @@ public static class DesktopMain
         {
             using var host = new DesktopHost(engine, options, controls, audio, data, bindings, layers, hooks, script, sinceStart);
             host.Run();
+            Log.Info(worldRenderer.Summary());
             Log.Info($"Wyvern Forge stopped after {host.FrameNumber} frames.");
             return 0;
         }

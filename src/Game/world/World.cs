@@ -24,6 +24,9 @@ public sealed class World : Component
     /// <summary>Parent of created chunks; the world's own object when null.</summary>
     public Transform? chunkParent;
 
+    /// <summary>The template of voxel clouds (an object with a <see cref="Cloud"/>); a plain one is registered when missing.</summary>
+    public string cloudTemplate = "Objects/VoxelCloud";
+
     protected override void Awake()
     {
         WorldLayers.Register();
@@ -52,6 +55,21 @@ public sealed class World : Component
         chunk.SetBlocksUnmodified();
         WorldHooks.ChunkSaver?.Load(chunk);
         return chunk;
+    }
+
+    /// <summary>A voxel cloud 40 above (x, y, z), filled from noise; it meshes itself on its next update.</summary>
+    public Cloud? CreateCloud(int x, int y, int z)
+    {
+        var templates = Engine.Templates;
+        if (!templates.Has(cloudTemplate)) templates.Register(cloudTemplate, o => o.AddComponent<Cloud>());
+        var pos = new WorldPos(x, y + 40, z);
+        var o = templates.Instantiate(cloudTemplate, new Vector3(pos.x, pos.y, pos.z), Quaternion.Identity, SceneObject.Transform);
+        var cloud = o?.GetComponent<Cloud>();
+        if (cloud is null) return null;
+        cloud.world = this;
+        cloud.worldPos = pos;
+        new CloudGen().ChunkGen(cloud);
+        return cloud;
     }
 
     /// <summary>A registered chunk with no blocks (tools and tests build on it).</summary>

@@ -1,0 +1,439 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using WyvernForge.Platform;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVertex = Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>
+/// Draws the scene: for every camera that renders into a texture (block icons) and then every
+/// screen camera in depth order, the opaque and alpha-tested meshes, the blended kinds back to
+/// front, the water, the particles, and the camera's full-screen effects. Device buffers are
+/// rebuilt only when a mesh's version (or its lighting or texture offset) changes.
+/// NOTE: main thread only; the host calls <see cref="Draw"/> once per frame after the engine's tick.
+/// </summary>
+public sealed class WorldRenderer : IDrawLayer, IDisposable
+{
+    private readonly Dictionary<MeshRenderer, GpuMesh> cache = new();
+    private readonly Dictionary<ParticleEffect, ParticleField> fields = new();
+    private readonly Dictionary<RenderTexture, RenderTarget2D> targets = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<ParticleEffect> effects = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, GpuMesh Gpu)> blended = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> waters = new();
+    private readonly Stopwatch watch = new();
+    private BakedVertex[] baked = new BakedVertex[4096];
+    private XnaVertex[] vertices = new XnaVertex[4096];
+    private int[] indices = new int[8192];
+    private Texture2D? atlas;
+    private PixelImage? atlasImage;
+    private AlphaTestEffect? effect;
+    private ParticleDrawer? particles;
+    private ScreenEffects? screenEffects;
+    private GraphicsDevice? device;
+    private int frame;
+    private int waterFrame = -1;
+    private LightRig light;
+    private int lightStamp;
+
+    public int Order => 0;
+
+    /// <summary>The last frame's figures.</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>The atlas on the device, for other layers that draw block pictures.</summary>
+    public Texture2D? Atlas => atlas;
+
+    public void Load(DesktopContext context) => Load(context.Device);
+
+    public void Load(GraphicsDevice graphicsDevice)
+    {
+        device = graphicsDevice;
+        atlasImage = BlockAtlas.Generate();
+        atlas = new Texture2D(device, atlasImage.Width, atlasImage.Height, false, SurfaceFormat.Color);
+        atlas.SetData(atlasImage.ToRgbaBytes());
+        effect = new AlphaTestEffect(device) { VertexColorEnabled = true, Texture = atlas, AlphaFunction = CompareFunction.Greater };
+        particles = new ParticleDrawer(device, atlas);
+        screenEffects = new ScreenEffects(device);
+    }
+
+    public void Draw(DesktopContext context) => Draw(context.Engine, context.Device);
+
+    /// <summary>Draws every camera of the engine's scene.</summary>
+    public void Draw(Engine engine, GraphicsDevice graphicsDevice)
+    {
+        if (device is null || device != graphicsDevice) Load(graphicsDevice);
+        watch.Restart();
+        Stats.Reset();
+        frame++;
+        light = LightRig.From(engine);
+        lightStamp = light.Stamp;
+        Collect(engine);
+        Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
+        AnimateWater(engine.Clock.UnscaledTime);
+        StepParticles(engine.Clock.DeltaTime);
+
+        var screenTarget = device!.GetRenderTargets();
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is null) continue;
+            var rt = TargetFor(cam.TargetTexture);
+            device.SetRenderTarget(rt);
+            ClearFor(cam, first: false);
+            DrawCamera(engine, cam, rt.Width, rt.Height);
+            cam.TargetTexture.DeviceTexture = rt;
+            cam.TargetTexture.Version++;
+        }
+        device.SetRenderTargets(screenTarget);
+        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        if (screenTarget.Length > 0 && screenTarget[0].RenderTarget is Texture2D t) (w, h) = (t.Width, t.Height);
+        bool first = true;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not null) continue;
+            ClearFor(cam, first);
+            first = false;
+            DrawCamera(engine, cam, w, h);
+            screenEffects!.Draw(cam, engine.Clock.UnscaledTime, w, h);
+        }
+        Evict();
+        Stats.CpuMilliseconds = watch.Elapsed.TotalMilliseconds;
+        if (frame > WarmUpFrames)
+        {
+            if (cpuTimes.Count < 1_000_000) cpuTimes.Add(Stats.CpuMilliseconds);
+            collectTotal += Stats.CollectMilliseconds;
+            opaqueTotal += Stats.SortMilliseconds;
+            deviceTotal += Stats.DeviceMilliseconds;
+            meshUploadsAfterWarmUp += Stats.MeshUploads;
+            uploadsAfterWarmUp += Stats.Uploads;
+        }
+    }
+
+    /// <summary>Frames at the start whose uploads and timings the summary leaves out (the world arriving).</summary>
+    public const int WarmUpFrames = 10;
+
+    private readonly List<double> cpuTimes = new();
+    private int meshUploadsAfterWarmUp, uploadsAfterWarmUp;
+    private double collectTotal, opaqueTotal, deviceTotal;
+
+    /// <summary>One line with the figures of the run so far: CPU time per frame in the renderer, the last frame's draw, and uploads after warm-up.</summary>
+    public string Summary()
+    {
+        if (cpuTimes.Count == 0) return "Renderer: no frames after warm-up.";
+        var sorted = cpuTimes.OrderBy(t => t).ToList();
+        double median = sorted[sorted.Count / 2], worst = sorted[^1];
+        return FormattableString.Invariant(
+            $"Renderer: {sorted.Count} frames after warm-up; CPU per frame median {median:F2} ms, worst {worst:F2} ms; last frame {Stats.DrawCalls} draw calls, {Stats.Vertices} vertices, {Stats.MeshesDrawn} meshes drawn, {Stats.MeshesCulled} culled, {Stats.Particles} particles; uploads after warm-up {uploadsAfterWarmUp} ({meshUploadsAfterWarmUp} for changed meshes); mean {collectTotal / sorted.Count:F2} ms finding what to draw, {opaqueTotal / sorted.Count:F2} ms up to the end of the opaque pass, {deviceTotal / sorted.Count:F2} ms in the device's draw calls.");
+    }
+
+    private void Collect(Engine engine)
+    {
+        renderers.Clear();
+        effects.Clear();
+        cameras.Clear();
+        foreach (var c in engine.AllComponents)
+        {
+            if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy) continue;
+            switch (c)
+            {
+                case MeshRenderer r when r.Visible && r.Mesh is { IsEmpty: false } && r.Material is not null:
+                    renderers.Add(r);
+                    break;
+                case ParticleEffect p:
+                    effects.Add(p);
+                    break;
+                case Camera cam:
+                    cameras.Add(cam);
+                    break;
+            }
+        }
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    private void ClearFor(Camera cam, bool first)
+    {
+        // Under water nothing is seen past the murk, not even the sky.
+        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
+        {
+            device!.Clear(new XnaColor(UnderwaterFog.X, UnderwaterFog.Y, UnderwaterFog.Z));
+            return;
+        }
+        // The host's clear layer has painted the sky behind the first screen camera already.
+        if (first && cam.TargetTexture is null) return;
+        switch (cam.Clear)
+        {
+            case CameraClear.Skybox or CameraClear.SolidColor:
+                device!.Clear(cam.BackgroundColor.ToXna());
+                break;
+            case CameraClear.DepthOnly:
+                device!.Clear(ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
+                break;
+        }
+    }
+
+    private RenderTarget2D TargetFor(RenderTexture texture)
+    {
+        if (targets.TryGetValue(texture, out var rt) && !rt.IsDisposed) return rt;
+        rt = new RenderTarget2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.Depth24);
+        targets[texture] = rt;
+        return rt;
+    }
+
+    private void DrawCamera(Engine engine, Camera cam, int width, int height)
+    {
+        var ct = cam.Transform;
+        var view = ViewMath.View(ct.Position, ct.Rotation);
+        float near = MathF.Max(0.01f, cam.NearClipPlane), far = MathF.Max(near + 0.1f, cam.FarClipPlane);
+        var projection = ViewMath.Projection(cam.FieldOfView, width / (float)Math.Max(1, height), near, far);
+        var frustum = new Microsoft.Xna.Framework.BoundingFrustum((view * projection).ToXna());
+        var fx = effect!;
+        // Vertices are baked in world space.
+        fx.World = Microsoft.Xna.Framework.Matrix.Identity;
+        fx.View = view.ToXna();
+        fx.Projection = projection.ToXna();
+        ApplyFog(engine.RenderSettings, cam, far);
+
+        var cameraPos = ct.Position;
+        blended.Clear();
+        waters.Clear();
+        device!.BlendState = BlendState.Opaque;
+        device.DepthStencilState = DepthStencilState.Default;
+        device.RasterizerState = RasterizerState.CullCounterClockwise;
+        device.SamplerStates[0] = SamplerState.PointClamp;
+
+        foreach (var r in renderers)
+        {
+            if (!cam.CullingMask.Contains(r.SceneObject.Layer)) continue;
+            var gpu = Prepare(r);
+            if (gpu.TriangleCount == 0) continue;
+            var (min, max) = (gpu.BoundsMin, gpu.BoundsMax);
+            if (frustum.Contains(new Microsoft.Xna.Framework.BoundingBox(min.ToXna(), max.ToXna())) == Microsoft.Xna.Framework.ContainmentType.Disjoint)
+            {
+                Stats.MeshesCulled++;
+                continue;
+            }
+            switch (r.Material!.Mode)
+            {
+                case RenderMode.Opaque or RenderMode.Cutout:
+                    DrawMesh(r, gpu, r.Material.Mode == RenderMode.Cutout || r.Material.Color.A >= 1f ? 128 : 0);
+                    break;
+                case RenderMode.Transparent:
+                    blended.Add((Vector3.DistanceSquared(cameraPos, (min + max) * 0.5f), r, gpu));
+                    break;
+                case RenderMode.Water:
+                    waters.Add((r, gpu));
+                    break;
+            }
+        }
+
+        Stats.SortMilliseconds += watch.Elapsed.TotalMilliseconds;
+        if (blended.Count > 0)
+        {
+            blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            device.BlendState = BlendState.NonPremultiplied;
+            device.DepthStencilState = DepthStencilState.DepthRead;
+            foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, 3);
+        }
+        if (waters.Count > 0)
+        {
+            // Water is seen from below too, so neither side is culled.
+            device.BlendState = BlendState.NonPremultiplied;
+            device.DepthStencilState = DepthStencilState.DepthRead;
+            device.RasterizerState = RasterizerState.CullNone;
+            foreach (var (r, gpu) in waters) DrawMesh(r, gpu, 3);
+        }
+
+        int drawn = particles!.Draw(effects, fields, cam, view, projection, fx);
+        Stats.Particles += drawn;
+        if (drawn > 0) Stats.DrawCalls += particles.LastDrawCalls;
+
+        device.BlendState = BlendState.Opaque;
+        device.DepthStencilState = DepthStencilState.Default;
+        device.RasterizerState = RasterizerState.CullCounterClockwise;
+    }
+
+    private static readonly Microsoft.Xna.Framework.Vector3 UnderwaterFog = new(0.12f, 0.34f, 0.5f);
+
+    private void ApplyFog(RenderSettings rs, Camera cam, float far)
+    {
+        var fx = effect!;
+        fx.FogEnabled = rs.Fog;
+        fx.FogColor = new Microsoft.Xna.Framework.Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
+        // The fog thickens toward the far clip so the world fades out instead of being cut off.
+        fx.FogStart = far * 0.55f;
+        fx.FogEnd = far * 0.98f;
+        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
+        {
+            fx.FogEnabled = true;
+            fx.FogColor = UnderwaterFog;
+            fx.FogStart = 1f;
+            fx.FogEnd = MathF.Min(far, 22f);
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r, GpuMesh gpu, int referenceAlpha)
+    {
+        var fx = effect!;
+        var m = r.Material!;
+        fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
+        fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B);
+        fx.Alpha = m.Color.A;
+        fx.ReferenceAlpha = referenceAlpha;
+        double t0 = watch.Elapsed.TotalMilliseconds;
+        device!.SetVertexBuffer(gpu.Vertices);
+        device.Indices = gpu.Indices;
+        foreach (var pass in fx.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.TriangleCount);
+        }
+        gpu.LastUsedFrame = frame;
+        Stats.DeviceMilliseconds += watch.Elapsed.TotalMilliseconds - t0;
+        Stats.DrawCalls++;
+        Stats.MeshesDrawn++;
+        Stats.Vertices += gpu.VertexCount;
+        Stats.Triangles += gpu.TriangleCount;
+    }
+
+    private GpuMesh Prepare(MeshRenderer r)
+    {
+        if (!cache.TryGetValue(r, out var gpu))
+        {
+            gpu = new GpuMesh();
+            cache[r] = gpu;
+        }
+        gpu.LastUsedFrame = frame;
+        var mesh = r.Mesh!;
+        var m = r.Material!;
+        // Nothing moved or changed since the last frame: no matrix or hash work at all.
+        int transformVersion = r.Transform.Version;
+        if (gpu.Vertices is not null && gpu.MeshVersion == mesh.Version && gpu.TransformVersion == transformVersion
+            && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
+            return gpu;
+        gpu.TransformVersion = transformVersion;
+        gpu.LightStamp = lightStamp;
+        gpu.Offset = m.TextureOffset;
+        gpu.Mode = m.Mode;
+        gpu.Material = m;
+        var rotation = r.Transform.Rotation;
+        var world = r.Transform.LocalToWorld;
+        gpu.World = world;
+        bool isAtlas = m.Texture == AtlasTextureName;
+        bool water = m.Mode == RenderMode.Water;
+        int common = HashCode.Combine(lightStamp, m.TextureOffset, water, isAtlas);
+        // Still objects are baked in world space (chunks meet without cracks); an object that keeps
+        // moving is kept in its own space and placed by the device, so moving costs no upload.
+        int stamp = gpu.Dynamic ? HashCode.Combine(common, rotation) : HashCode.Combine(common, world);
+        if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null)
+        {
+            if (gpu.Dynamic) (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
+            return gpu;
+        }
+        bool meshChanged = gpu.MeshVersion != mesh.Version || gpu.Vertices is null;
+        if (!meshChanged && !gpu.Dynamic && HashCode.Combine(common, world) == stamp && ++gpu.Moves >= 2)
+        {
+            gpu.Dynamic = true;
+            stamp = HashCode.Combine(common, rotation);
+        }
+
+        int n = mesh.VertexCount, k = mesh.Triangles.Length;
+        if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
+        if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
+        if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
+        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked);
+        for (int i = 0; i < n; i++)
+        {
+            ref var b = ref baked[i];
+            vertices[i] = new XnaVertex(new Microsoft.Xna.Framework.Vector3(b.Position.X, b.Position.Y, b.Position.Z),
+                new XnaColor(b.Colour.R, b.Colour.G, b.Colour.B, b.Colour.A), new Microsoft.Xna.Framework.Vector2(b.Uv.X, b.Uv.Y));
+        }
+        mesh.Triangles.AsSpan().CopyTo(indices);
+        gpu.Upload(device!, vertices, n, indices, k);
+        gpu.LocalBounds = mesh.Bounds();
+        (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
+        if (meshChanged && gpu.MeshVersion >= 0) Stats.MeshUploads++;
+        gpu.MeshVersion = mesh.Version;
+        gpu.BuildStamp = stamp;
+        Stats.Uploads++;
+        return gpu;
+    }
+
+    /// <summary>The texture name of the block atlas on materials.</summary>
+    private const string AtlasTextureName = "atlas";
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 world)
+    {
+        // Transforming the box's centre and half extents keeps it a box around the rotated mesh.
+        Vector3 c = (local.Min + local.Max) * 0.5f, e = (local.Max - local.Min) * 0.5f;
+        Vector3 wc = Vector3.Transform(c, world);
+        Vector3 we = new(
+            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        return (wc - we, wc + we);
+    }
+
+    private void AnimateWater(double seconds)
+    {
+        int f = (int)(seconds * 3.0) % AtlasLayout.WaterFrames;
+        if (f == waterFrame || atlas is null || atlasImage is null) return;
+        waterFrame = f;
+        // The water pass samples frame 0's cell; the other frames are copied into it in turn.
+        const int s = AtlasLayout.CellPixels;
+        var px = new XnaColor[s * s];
+        int sx = (AtlasLayout.WaterFrame0.X + f) * s, sy = AtlasLayout.WaterFrame0.Y * s;
+        for (int y = 0; y < s; y++)
+            for (int x = 0; x < s; x++)
+            {
+                var p = atlasImage[sx + x, sy + y];
+                px[y * s + x] = new XnaColor(p.R, p.G, p.B, p.A);
+            }
+        atlas.SetData(0, new Microsoft.Xna.Framework.Rectangle(AtlasLayout.WaterFrame0.X * s, sy, s, s), px, 0, px.Length);
+    }
+
+    private void StepParticles(float dt)
+    {
+        foreach (var e in effects)
+        {
+            if (!fields.TryGetValue(e, out var field))
+            {
+                field = new ParticleField(e.Kind, e.GetHashCode());
+                fields[e] = field;
+            }
+            field.Step(dt, e.Transform.Position, e.Extent, e.Color, e.Rate / NormalRate, e.IsPlaying, e.Loop, e.PlayCount);
+        }
+        if (fields.Count > effects.Count)
+        {
+            foreach (var dead in fields.Keys.Where(k => k.IsDestroyed || !k.SceneObject.ActiveInHierarchy).ToList()) fields.Remove(dead);
+        }
+    }
+
+    /// <summary>An effect's <see cref="ParticleEffect.Rate"/> at this value spawns at its kind's own rate.</summary>
+    public const float NormalRate = 10f;
+
+    private void Evict()
+    {
+        if (frame % 60 != 0) return;
+        foreach (var (r, gpu) in cache.Where(kv => kv.Key.IsDestroyed || frame - kv.Value.LastUsedFrame > 600).ToList())
+        {
+            gpu.Dispose();
+            cache.Remove(r);
+        }
+        foreach (var (tex, rt) in targets.Where(kv => kv.Value.IsDisposed).ToList()) targets.Remove(tex);
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in cache.Values) g.Dispose();
+        cache.Clear();
+        foreach (var rt in targets.Values) rt.Dispose();
+        targets.Clear();
+        atlas?.Dispose();
+        effect?.Dispose();
+        particles?.Dispose();
+        screenEffects?.Dispose();
+    }
+}

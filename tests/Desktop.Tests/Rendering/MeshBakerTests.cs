@@ -1,0 +1,97 @@
+using System.Numerics;
+using WyvernForge.Desktop;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests;
+
+public class MeshBakerTests
+{
+    private const float S = 1f / 60f;
+
+    /// <summary>One up-facing quad with the texture coordinates the blocks give a cell.</summary>
+    private static Mesh Quad(int cellX, int cellY)
+    {
+        float u = cellX * S, w = (59 - cellY) * S;
+        var m = new Mesh();
+        m.Set([new(-.5f, .5f, .5f), new(.5f, .5f, .5f), new(.5f, .5f, -.5f), new(-.5f, .5f, -.5f)], [0, 1, 2, 0, 2, 3],
+            [new(u + S, w), new(u + S, w + S), new(u, w + S), new(u, w)]);
+        return m;
+    }
+
+    private static BakedVertex[] Bake(Mesh m, Vector2 offset = default, bool water = false, LightRig? light = null)
+    {
+        var output = new BakedVertex[m.VertexCount];
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, offset, light ?? LightRig.Default, atlas: true, water, output);
+        return output;
+    }
+
+    /// <summary>Device coordinates run down from the top; cell (x, y) covers [x/60, (x+1)/60] × [y/60, (y+1)/60].</summary>
+    private static void AssertInsideCell(BakedVertex[] vs, int x, int y)
+    {
+        foreach (var v in vs)
+        {
+            Assert.InRange(v.Uv.X, x * S + 1e-6f, (x + 1) * S - 1e-6f);
+            Assert.InRange(v.Uv.Y, y * S + 1e-6f, (y + 1) * S - 1e-6f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(59, 59)]
+    [InlineData(6, 9)]
+    [InlineData(42, 19)]
+    public void CornersStayStrictlyInsideTheirCell(int x, int y)
+    {
+        var vs = Bake(Quad(x, y));
+        AssertInsideCell(vs, x, y);
+        // …but only by a fraction of a texel: the whole picture still shows.
+        float texel = S / 16f;
+        Assert.True(vs.Max(v => v.Uv.X) - vs.Min(v => v.Uv.X) > S - texel);
+    }
+
+    [Fact]
+    public void TheTextureOffsetMovesToAnotherCell()
+    {
+        // A ghost block built on cell (0, 0) slid to the red brick's cell (6, 8).
+        var vs = Bake(Quad(0, 0), new Vector2(6 * S, -8 * S));
+        AssertInsideCell(vs, 6, 8);
+    }
+
+    [Fact]
+    public void WaterDrawsFromItsOwnFramesOnlyInTheWaterPass()
+    {
+        AssertInsideCell(Bake(Quad(0, 11), water: true), AtlasLayout.WaterFrame0.X, AtlasLayout.WaterFrame0.Y);
+        AssertInsideCell(Bake(Quad(0, 11), water: false), 0, 11); // sand cobble keeps the cell
+        AssertInsideCell(Bake(Quad(3, 11), water: true), 3, 11);
+    }
+
+    [Fact]
+    public void CornersSharedByNeighbouringChunksComeOutIdentical()
+    {
+        // The same world corner, reached from two chunks' local coordinates.
+        var a = new Mesh();
+        a.Set([new(9.5f, 3.5f, 9.5f), new(9.5f, 4.5f, 9.5f), new(8.5f, 4.5f, 9.5f)], [0, 1, 2]);
+        var b = new Mesh();
+        b.Set([new(-0.5f, 3.5f, 9.5f), new(-0.5f, 4.5f, 9.5f), new(-1.5f, 4.5f, 9.5f)], [0, 1, 2]);
+        var va = new BakedVertex[3];
+        var vb = new BakedVertex[3];
+        MeshBaker.Bake(a, Matrix4x4.CreateTranslation(-920f, 0f, 240f), Quaternion.Identity, default, LightRig.Default, false, false, va);
+        MeshBaker.Bake(b, Matrix4x4.CreateTranslation(-910f, 0f, 240f), Quaternion.Identity, default, LightRig.Default, false, false, vb);
+        Assert.Equal(va[0].Position, vb[0].Position);
+        Assert.Equal(new Vector3(-910.5f, 3.5f, 249.5f), va[0].Position);
+    }
+
+    [Fact]
+    public void FacesAreShadedByDirectionTopBrightestBottomDarkest()
+    {
+        var rig = new LightRig(Vector3.UnitY, 1f, Color.White, new Color(0.5f, 0.5f, 0.5f));
+        float up = rig.Shade(Vector3.UnitY).G, north = rig.Shade(Vector3.UnitZ).G, east = rig.Shade(Vector3.UnitX).G, down = rig.Shade(-Vector3.UnitY).G;
+        Assert.True(up > north && north > east && east > down, $"{up} {north} {east} {down}");
+        // The sun brightens the faces it shines on.
+        var low = rig with { TowardSun = Vector3.Normalize(new Vector3(0f, 0.2f, -1f)) };
+        Assert.True(low.Shade(-Vector3.UnitZ).G > low.Shade(Vector3.UnitZ).G);
+        // And the baked colour is the face's shade.
+        var baked = Bake(Quad(0, 2), light: rig);
+        Assert.Equal(up, baked[0].Colour.G, 4);
+    }
+}

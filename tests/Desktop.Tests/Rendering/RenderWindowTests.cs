@@ -1,0 +1,57 @@
+using WyvernForge.Desktop;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests;
+
+public class RenderWindowTests
+{
+    [DisplayFact]
+    public void TheCheckCubesNearFaceShowsItsTilesColourAtTheMiddleOfTheWindow()
+    {
+        string dir = GameProcess.NewDataDir();
+        string shot = Path.Combine(dir, "check.png");
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", dir, "--scene", RenderCheckScene.Name, "--frames", "20", "--shot", $"15:{shot}");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var img = PngImage.Load(shot);
+
+        // What the face should look like: its tile's middle pixels, shaded as the renderer shades a south face under that scene's light.
+        var engine = new Engine();
+        ModelTemplates.Register(engine);
+        RenderCheckScene.Register(engine);
+        engine.Scenes.LoadNow(RenderCheckScene.Name);
+        var shade = LightRig.From(engine).Shade(-System.Numerics.Vector3.UnitZ);
+        var atlas = BlockAtlas.Generate();
+        var (cx, cy) = RenderCheckScene.NearCell;
+        var tile = atlas[cx * 16 + 8, cy * 16 + 8];
+        float er = tile.R * shade.R, eg = tile.G * shade.G, eb = tile.B * shade.B;
+
+        var (pr, pg, pb, _) = img.Pixel(img.Width / 2, img.Height / 2);
+        Assert.True(Math.Abs(pr - er) < 24 && Math.Abs(pg - eg) < 24 && Math.Abs(pb - eb) < 24,
+            $"expected about ({er:F0}, {eg:F0}, {eb:F0}) from tile {RenderCheckScene.NearCell}, saw ({pr}, {pg}, {pb})");
+        // The far face is blue: seeing it would mean the cube was drawn inside out.
+        Assert.True(pr > pb * 2, "the far face shows through");
+    }
+}
+
+public class WorldViewWindowTests
+{
+    [DisplayFact]
+    public void AStillWorldIsDrawnWithoutReuploadingAnyMesh()
+    {
+        string dir = GameProcess.NewDataDir();
+        string shot = Path.Combine(dir, "sea.png");
+        var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", dir, "--seed", "7", "--teleport", "5,16,5,30,12", "--quality", "0",
+            "--frames", "60", "--shot", $"50:{shot}");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var line = r.Output.Split('\n').Single(l => l.Contains("Renderer: ", StringComparison.Ordinal));
+        Assert.Contains("(0 for changed meshes)", line, StringComparison.Ordinal);
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"last frame (\d+) draw calls, (\d+) vertices, (\d+) meshes drawn");
+        Assert.True(m.Success, line);
+        int calls = int.Parse(m.Groups[1].Value), meshes = int.Parse(m.Groups[3].Value);
+        Assert.True(meshes > 10 && calls <= meshes + 2, line); // one call per mesh, a chunk has at most four
+        var img = PngImage.Load(shot);
+        Assert.True(img.DistinctColours() > 50, "the world view is nearly flat");
+        var bottom = img.Pixel(200, 700);
+        Assert.True(bottom.B > bottom.R, $"the sea in the lower left should be blue, not {bottom}");
+    }
+}

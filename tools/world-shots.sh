@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# Screenshots of six places of the generated world at the three graphics levels.
+# Usage: tools/world-shots.sh [OUTPUT_DIR]   (needs a display, e.g. run under xvfb-run)
+set -euo pipefail
+out="${1:-shots}"
+mkdir -p "$out"
+dotnet build src/Desktop -v quiet -nologo >/dev/null
+places=(
+  "sea-beach:5,16,5,30,12"
+  "grassland-trees:-160,26,212,-25,14"
+  "mountains:-1030,42,-185,10,18"
+  "volcano:-905,46,212,-18,22"
+  "cave-mouth:-284,16,309,215,20"
+  "underwater:-120,7,-125,40,-5"
+)
+for place in "${places[@]}"; do
+  name="${place%%:*}"; at="${place#*:}"
+  for q in 0 1 2; do
+    data="$(mktemp -d)"
+    dotnet run --no-build --project src/Desktop -- --data-dir "$data" --seed 7 --teleport "$at" --quality "$q" \
+      --frames 45 --shot "40:$out/$name-q$q.png" >/dev/null
+    rm -rf "$data"
+  done
+done
+echo "Screenshots in $out/"
