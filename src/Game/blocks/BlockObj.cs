@@ -6,7 +6,7 @@ namespace WyvernForge;
 /// A placeable kind's catalogue entry (on an interface object): its kind, category, unlock count,
 /// icon model and the player's remaining supply of it. Its kind numbers are persisted and never change.
 /// </summary>
-public partial class BlockObj : Component
+public partial class BlockObj : Component, IEquippedBlock
 {
     /// <summary>The inventory tab and supply pool of a kind; the names are stored-settings key parts.</summary>
     public enum BlockCategory
@@ -155,6 +155,11 @@ public partial class BlockObj : Component
                    or BlockType.Crate or BlockType.Lava or BlockType.Obsidian
                || n is >= 32 and <= 40 or >= 47 and <= 96 or >= 102 and <= 107 or >= 110 and <= 114;
     }
+
+    public BlockType Type => type;
+
+    /// <summary>The object model of an object-backed kind for the hand; other kinds are shown as their own cube.</summary>
+    public string? ModelPath => model is not null && !model.StartsWith(BlockCatalogue.IconModelPrefix, StringComparison.Ordinal) ? model : null;
 
     public override string ToString() => $"{category} {type}";
 

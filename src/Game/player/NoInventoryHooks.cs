@@ -2,12 +2,16 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>A game screen without blueprints, music or player: every question answers "no".</summary>
+/// <summary>A game screen without blueprints or music: every question answers "no"; the held block goes to the scene's player, if there is one.</summary>
 public class NoInventoryHooks : IInventoryHooks
 {
     public BlockObj? Equipped { get; private set; }
 
-    public virtual void SetEquippedBlock(BlockObj? entry) => Equipped = entry;
+    public virtual void SetEquippedBlock(BlockObj? entry)
+    {
+        Equipped = entry;
+        (entry?.Engine ?? Engine.Current)?.FindComponent<PlayerController>()?.SetEquippedBlock(entry);
+    }
     public virtual bool IsBuilding => false;
     public virtual bool IsPlacingBlueprint => false;
     public virtual bool IsBlueprintMenuOpen => false;

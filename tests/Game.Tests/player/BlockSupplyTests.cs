@@ -160,4 +160,31 @@ public class BlockSupplyTests
         f.CompleteVideo();
         Assert.Equal(150, f.Entry(BlockType.Sand).AmountOfBlocks);
     }
+
+    [Fact]
+    public void PlacingThroughTheSupplyInterfaceFollowsTheSameSteps()
+    {
+        using var f = new InventoryFixture(InventoryFixture.Small);
+        f.Run(1.5);
+        var held = f.Entry(BlockType.Gravel);
+        PlaceAsThePlayerDoes(BlockSupply.Instance, held);
+        Assert.Equal("149", f.Icon(BlockType.Gravel).blockAmount!.Text);
+        Assert.Equal("149", f.Inventory.selectionButtons[1]!.AmountLabel!.Text);
+        Assert.Single(f.Refill.blockObjs);
+        f.Run(61);
+        Assert.Equal(150, held.AmountOfBlocks);
+        Assert.Empty(f.Refill.blockObjs);
+        f.Entry(BlockType.Gravel).AmountOfBlocks = 0;
+        ((IBlockSupply)BlockSupply.Instance).ShowOutOfBlocks(held);
+        Assert.True(f.Menu.IsShowing);
+    }
+
+#pragma warning disable CA1859 // placing sees only these interfaces
+    private static void PlaceAsThePlayerDoes(IBlockSupply supply, IEquippedBlock held)
+#pragma warning restore CA1859
+    {
+        held.AmountOfBlocks--;
+        supply.UpdateInventoryBlock(held);
+        supply.StartRefill(held);
+    }
 }
