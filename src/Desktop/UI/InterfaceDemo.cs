@@ -44,9 +44,10 @@ public sealed class InterfaceDemo : IFrameHook
     {
         if (context.Options.Extra.TryGetValue("window", out var size)) Resize(context, size);
         var engine = context.Engine;
-        BuildLandscape(engine);
-        QorMessageBoxScreen.Build(engine);
         string[] parts = demo.Split(':', 2);
+        // With a start point the generated world is behind the interface instead of the painted hills.
+        if (!context.Options.Extra.ContainsKey("teleport")) BuildLandscape(engine);
+        QorMessageBoxScreen.Build(engine);
         if (InventoryDemo.Handles(parts[0]))
         {
             InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
