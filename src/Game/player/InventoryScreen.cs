@@ -13,7 +13,7 @@ public static class InventoryScreen
 {
     public const int SortOrder = 10;
     public const float SlotSize = 104f;
-    public static readonly Vector2 PanelSize = new(1140, 620);
+    public static readonly Vector2 PanelSize = new(1140, 540);
     public static readonly Vector2 ButtonCell = new(128, 150);
 
     public static readonly Color Warm = new(1f, 0.93f, 0.8f);
@@ -37,8 +37,9 @@ public static class InventoryScreen
         inventory.blockObjs = entries;
         inventory.blockRenderCam = iconCamera;
 
-        BuildHud(root, inventory, iconCamera);
+        // The panel lies under the quick bar, which stays in view so taps in the panel can be seen filling it.
         BuildPanel(root, inventory);
+        BuildHud(root, inventory, iconCamera);
         return inventory;
     }
 
@@ -50,7 +51,7 @@ public static class InventoryScreen
         hud.Stretch();
         inventory.playerInteraction = hud.SceneObject;
 
-        var bar = UiFactory.Image(hud.Transform, "Quick Bar", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
+        var bar = UiFactory.Image(root, "Quick Bar", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
         float barWidth = InventoryController.SlotCount * SlotSize + (InventoryController.SlotCount - 1) * 12 + 28;
         bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(barWidth, SlotSize + 28));
         var row = bar.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -141,7 +142,7 @@ public static class InventoryScreen
         inventory.inventoryPanel = shade.SceneObject;
 
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel, Warm);
-        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 18), PanelSize);
 
         var tabs = UiFactory.Element(frame.Transform, "Tabs");
         tabs.Place(Vector2.Zero, new Vector2(24, 16), new Vector2(PanelSize.X - 130, 80));
