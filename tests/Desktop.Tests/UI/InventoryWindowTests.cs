@@ -21,8 +21,8 @@ public class InventoryWindowTests
         int opened = r.Output.IndexOf("Inventory opened", StringComparison.Ordinal);
         Assert.True(three >= 0 && wheelOn > three && wheelBack > wheelOn && wrapped > wheelBack && opened > wrapped, r.Output);
 
-        // The open panel's cream frame fills the middle of the window.
-        var px = PngImage.Load(shot).Pixel(640, 630);
+        // The open panel's cream frame, below the block grid.
+        var px = PngImage.Load(shot).Pixel(640, 505);
         Assert.True(px.R > 200 && px.G > 180 && px.B > 120, $"expected the cream panel, got {px}");
     }
 }
