@@ -31,12 +31,13 @@ internal sealed class InventoryFixture : IDisposable
         E(BlockType.BrickRed, BlockCategory.House, 4), E(BlockType.Fence, BlockCategory.House, 7),
     ];
 
-    public InventoryFixture(IEnumerable<BlockCatalogueEntry>? catalogue = null, MemorySettingsStore? settings = null, ManualWallClock? clock = null)
+    public InventoryFixture(IEnumerable<BlockCatalogueEntry>? catalogue = null, MemorySettingsStore? settings = null, ManualWallClock? clock = null,
+        ServiceSdks? sdks = null, IWeb? web = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Clock = clock ?? new ManualWallClock();
-        Engine = new Engine(new EngineServices { Settings = Settings, WallClock = Clock, Controls = Controls, Resources = ContentResources.BesideExecutable() });
-        PluginInterface.Setup(Engine, new ServiceSdks());
+        Engine = new Engine(new EngineServices { Settings = Settings, WallClock = Clock, Controls = Controls, Resources = ContentResources.BesideExecutable(), Web = web });
+        PluginInterface.Setup(Engine, sdks ?? new ServiceSdks());
         AdCalls.RewardedOverride = (complete, fail) => Videos.Add((complete, fail));
         Box = QorMessageBoxScreen.Build(Engine);
         Icons = BlockIconCamera.Create(Engine);
