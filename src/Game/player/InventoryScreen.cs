@@ -72,11 +72,6 @@ public static class InventoryScreen
         badge.SceneObject.SetActive(false);
         inventory.exclamationMark = badge.SceneObject;
 
-        var crosshair = UiFactory.Image(hud.Transform, "Crosshair", UiSprites.Circle, new Color(1f, 1f, 1f, 0.8f));
-        crosshair.RaycastTarget = false;
-        crosshair.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        inventory.crosshair = crosshair.SceneObject;
-
         BuildCompass(hud.Transform);
     }
 

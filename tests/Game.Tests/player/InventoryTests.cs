@@ -254,7 +254,7 @@ public class InventoryTests
         f.Press(ControlNames.Inventory);
         Assert.True(f.Inventory.IsOpen);
         Assert.False(f.Inventory.playerInteraction!.ActiveSelf);
-        Assert.False(f.Inventory.crosshair!.ActiveSelf);
+        Assert.False(f.Engine.Find("Inventory Button")!.ActiveInHierarchy);
         f.Run(301);
         Assert.False(f.Inventory.exclamationMark!.ActiveSelf);
         f.Press(ControlNames.Inventory);
