@@ -158,8 +158,8 @@ public partial class BlockObj : Component, IEquippedBlock
 
     public BlockType Type => type;
 
-    /// <summary>The object model of an object-backed kind for the hand; other kinds are shown as their own cube.</summary>
-    public string? ModelPath => model is not null && !model.StartsWith(BlockCatalogue.IconModelPrefix, StringComparison.Ordinal) ? model : null;
+    /// <summary>None: the hand shows every kind as its own cube (icon models such as a door two blocks tall are framed for icons, not for the hand).</summary>
+    public string? ModelPath => null;
 
     public override string ToString() => $"{category} {type}";
 
