@@ -33,7 +33,6 @@ public sealed class InventoryDemo : Component
     /// <summary>Every Basic kind and the first few of the others unlocked, some supplies used up.</summary>
     private static void SetUpProgress(InventoryController inventory)
     {
-        var unlocks = inventory.Unlocks;
         foreach (var e in inventory.blockObjs)
         {
             bool unlocked = e.category switch
@@ -43,11 +42,11 @@ public sealed class InventoryDemo : Component
                 BlockCategory.Flower => e.videosToUnlock <= 1,
                 _ => e.videosToUnlock <= 2,
             };
-            if (unlocked) unlocks.SetBlockUnlocked(e, true);
+            if (unlocked) Serialization.SetBlockUnlocked(e, true);
         }
-        unlocks.SetVideosWatched(2, BlockCategory.Special);
-        unlocks.SetVideosWatched(1, BlockCategory.Flower);
-        unlocks.SetVideosWatched(2, BlockCategory.House);
+        Serialization.SetVideosWatched(2, BlockCategory.Special);
+        Serialization.SetVideosWatched(1, BlockCategory.Flower);
+        Serialization.SetVideosWatched(2, BlockCategory.House);
         var used = new Dictionary<BlockType, int> { [BlockType.Grass] = 112, [BlockType.Wood] = 87, [BlockType.Glass] = 23, [BlockType.Daisy] = 9, [BlockType.BrickRed] = 17 };
         foreach (var e in inventory.blockObjs)
             if (used.TryGetValue(e.type, out int left)) e.AmountOfBlocks = left;
@@ -105,7 +104,7 @@ public sealed class InventoryDemo : Component
                 break;
             case "reward":
                 var list = inv.blockObjs.Where(e => e.category == BlockCategory.Special && e.videosToUnlock == 3).ToList();
-                foreach (var e in list) inv.Unlocks.SetBlockUnlocked(e, true);
+                foreach (var e in list) Serialization.SetBlockUnlocked(e, true);
                 setup.Reward.SceneObject.SetActive(true);
                 setup.Reward.ShowRewardScreen(list, false);
                 break;

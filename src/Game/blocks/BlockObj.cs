@@ -50,15 +50,6 @@ public partial class BlockObj : Component, IEquippedBlock
     /// <summary>The icon, made on first request and kept for the whole run.</summary>
     public RenderTexture? rt;
 
-    private IUnlockStore? unlocks;
-
-    /// <summary>The unlock records this entry reads; the engine's stored settings unless set.</summary>
-    public IUnlockStore Unlocks
-    {
-        get => unlocks ??= new SettingsUnlockStore(Engine.Settings);
-        set => unlocks = value;
-    }
-
     /// <summary>The stored-settings key of the supply: category name, then kind name ("BasicGrass").</summary>
     public string SupplyKey => category.ToString() + type.ToString();
 
@@ -102,7 +93,7 @@ public partial class BlockObj : Component, IEquippedBlock
         }
     }
 
-    public bool CheckIfUnlocked() => Unlocks.GetBlockUnlocked(this, false);
+    public bool CheckIfUnlocked() => Serialization.GetBlockUnlocked(this, false);
 
     public int GetVideosUntilUnlock() => videosToUnlock;
 

@@ -68,7 +68,7 @@ public sealed partial class InventoryController
     {
         if (rated || timeSinceRate < GameConstants.TimeTillRate) return;
         timeSinceRate = 0f;
-        if (Unlocks.GetRated() || GetBool("NewTutorialUser")) return;
+        if (Serialization.GetRated() || GetBool("NewTutorialUser")) return;
         QorMessageBox.Show("Having Fun?", "Are you enjoying this game?", QorMsgBoxType.YES_NO, r =>
         {
             if (r != QorMsgBoxResponse.YES) return;
@@ -77,7 +77,7 @@ public sealed partial class InventoryController
                 if (r2 == QorMsgBoxResponse.YES) Hooks.OpenStoreToRate();
             });
         });
-        Unlocks.SetRated();
+        Serialization.SetRated();
         rated = true;
     }
 

@@ -104,14 +104,13 @@ public sealed partial class InventoryController
     /// </summary>
     private (List<BlockObj> Newly, bool StillLocked) CountOneVideo()
     {
-        var u = Unlocks;
-        u.SetVideosWatched(u.GetVideosWatched(blockCategory) + 1, blockCategory);
+                Serialization.SetVideosWatched(Serialization.GetVideosWatched(blockCategory) + 1, blockCategory);
         var newly = new List<BlockObj>();
         int unlockedNow = 0;
         bool stillLocked = false;
         foreach (var e in blockObjs)
         {
-            int w = u.GetVideosWatched(e.category);
+            int w = Serialization.GetVideosWatched(e.category);
             // Reached-but-locked entries (a counter past them) unlock here too, so no entry is stranded.
             bool reached = e.category == BlockCategory.Basic || w >= e.videosToUnlock;
             bool counts = blockCategory == BlockCategory.Basic || (unlockedNow <= 3 && e.category == blockCategory && w >= e.videosToUnlock);
@@ -124,7 +123,7 @@ public sealed partial class InventoryController
                 {
                     icon?.ShowNewIcon();
                     newly.Add(e);
-                    u.SetBlockUnlocked(e, true);
+                    Serialization.SetBlockUnlocked(e, true);
                     unlockedNow++;
                 }
             }

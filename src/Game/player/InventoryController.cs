@@ -94,14 +94,6 @@ public sealed partial class InventoryController : Component
     /// <summary>The dragon tab, once the dragons exist.</summary>
     public IDragonTab? DragonTab { get; set; }
 
-    private IUnlockStore? unlocks;
-
-    public IUnlockStore Unlocks
-    {
-        get => unlocks ??= new SettingsUnlockStore(Engine.Settings);
-        set => unlocks = value;
-    }
-
     /// <summary>The entry in the selected slot: the block the player holds.</summary>
     public BlockObj? CurrentBlockObj => selectionButtons[selectedPos]?.CurrentBlock;
 
@@ -118,7 +110,7 @@ public sealed partial class InventoryController : Component
 
     protected override void Start()
     {
-        Unlocks.SetVideosWatched(Unlocks.GetVideosWatched(BlockCategory.None), BlockCategory.None);
+        Serialization.SetVideosWatched(Serialization.GetVideosWatched(BlockCategory.None), BlockCategory.None);
         SetupInventory();
         allBlocksUnlocked = false;
         allDragonsUnlocked = false;
@@ -138,14 +130,14 @@ public sealed partial class InventoryController : Component
                 if (on) SelectBlockPress(slot);
             });
         }
-        if (Unlocks.WatchedAdForDragon) VideoWatched(GameConstants.EggVideoId);
+        if (Serialization.WatchedAdForDragon) VideoWatched(GameConstants.EggVideoId);
     }
 
     // ---- set-up ----
 
     public void SetupInventory()
     {
-        rated = Unlocks.GetRated();
+        rated = Serialization.GetRated();
         // A stable sort: entries with equal counts keep their authored order.
         blockObjs = blockObjs.OrderBy(e => e.videosToUnlock).ToList();
         blockObjsList = new List<BlockObj>(blockObjs);
@@ -162,8 +154,8 @@ public sealed partial class InventoryController : Component
         var parts = blockButtonTemplate(holder, entry);
         var button = parts.GetComponent<Button>()!;
         entry.textMeshPro = parts.blockAmount;
-        if (IsAlwaysUnlocked(entry.type)) Unlocks.SetBlockUnlocked(entry, true);
-        bool unlocked = Unlocks.GetBlockUnlocked(entry, false);
+        if (IsAlwaysUnlocked(entry.type)) Serialization.SetBlockUnlocked(entry, true);
+        bool unlocked = Serialization.GetBlockUnlocked(entry, false);
         if (parts.picture is not null)
         {
             parts.picture.Color = unlocked ? Color.White : new Color(1f, 1f, 1f, 0.5f);
@@ -179,7 +171,7 @@ public sealed partial class InventoryController : Component
         if (unlocked)
             parts.HideVideoIcon();
         else
-            parts.SetVideosLeft(entry.category == BlockCategory.Basic ? 1 : entry.videosToUnlock - Unlocks.GetVideosWatched(entry.category));
+            parts.SetVideosLeft(entry.category == BlockCategory.Basic ? 1 : entry.videosToUnlock - Serialization.GetVideosWatched(entry.category));
     }
 
     public Transform? HolderOf(BlockCategory category) => category switch

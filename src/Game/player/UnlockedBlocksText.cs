@@ -26,7 +26,7 @@ public sealed class UnlockedBlocksText : Component
         var inventory = InventoryController.Instance;
         int unlocked = category == BlockObj.BlockCategory.None
             ? inventory?.DragonTab?.NumberCreaturesUnlocked ?? 0
-            : inventory?.Unlocks.GetBlocksInCategoryUnlocked(category, 0) ?? 0;
+            : Serialization.GetBlocksInCategoryUnlocked(category, 0);
         label.Text = "Unlocked: " + unlocked.ToString(CultureInfo.InvariantCulture) + "/" + size.ToString(CultureInfo.InvariantCulture);
     }
 }

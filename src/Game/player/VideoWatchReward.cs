@@ -102,7 +102,7 @@ public sealed class VideoWatchReward : Component
     {
         var inventory = Inventory;
         if (inventory is null) return false;
-        return inventory.Unlocks.GetBlocksInCategoryUnlocked(category, 0) < inventory.NumberBlocksInCategory(category);
+        return Serialization.GetBlocksInCategoryUnlocked(category, 0) < inventory.NumberBlocksInCategory(category);
     }
 
     /// <summary>Buttons in showing order: the grid of other kinds first, then the Basic grid, each in list order.</summary>

@@ -36,6 +36,7 @@ internal sealed class InventoryFixture : IDisposable
     {
         Settings = settings ?? new MemorySettingsStore();
         Clock = clock ?? new ManualWallClock();
+        Serialization.Reset();
         Engine = new Engine(new EngineServices { Settings = Settings, WallClock = Clock, Controls = Controls, Resources = ContentResources.BesideExecutable(), Web = web });
         PluginInterface.Setup(Engine, sdks ?? new ServiceSdks());
         AdCalls.RewardedOverride = (complete, fail) => Videos.Add((complete, fail));
@@ -64,16 +65,14 @@ internal sealed class InventoryFixture : IDisposable
 
     public InventoryVideoIcon Icon(BlockType t) => Inventory.IconOf(t)!;
 
-    public IUnlockStore Unlocks => Inventory.Unlocks;
-
     public void Unlock(params BlockType[] kinds)
     {
-        foreach (var k in kinds) Unlocks.SetBlockUnlocked(Entry(k), true);
+        foreach (var k in kinds) Serialization.SetBlockUnlocked(Entry(k), true);
     }
 
     public void UnlockCategory(BlockCategory c)
     {
-        foreach (var e in Inventory.blockObjs.Where(e => e.category == c)) Unlocks.SetBlockUnlocked(e, true);
+        foreach (var e in Inventory.blockObjs.Where(e => e.category == c)) Serialization.SetBlockUnlocked(e, true);
     }
 
     /// <summary>Opens the panel on a tab (only the shown tab's buttons take taps).</summary>
@@ -115,9 +114,13 @@ internal sealed class InventoryFixture : IDisposable
         Frame();
     }
 
+    /// <summary>Single instances (the message box above all) must not outlive the test: other tests read them.</summary>
     public void Dispose()
     {
         AdCalls.RewardedOverride = null;
+        foreach (var o in new[] { Box.SceneObject, Inventory.SceneObject, Menu.SceneObject, Reward.Transform.Parent?.SceneObject ?? Reward.SceneObject, Refill.SceneObject, Icons.SceneObject })
+            if (!o.IsDestroyed) Engine.DestroyImmediate(o);
+        Serialization.Reset();
     }
 
     internal sealed class TestHooks : NoInventoryHooks

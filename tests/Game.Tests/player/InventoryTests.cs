@@ -20,7 +20,7 @@ public class InventoryTests
             Assert.Equal(!starter, f.Icon(e.type).VideoIconShowing);
             Assert.Equal(e.MaxAmount().ToString(), f.Icon(e.type).blockAmount!.Text);
         }
-        Assert.Equal(4, f.Unlocks.GetBlocksInCategoryUnlocked(BlockCategory.Basic, 0));
+        Assert.Equal(4, Serialization.GetBlocksInCategoryUnlocked(BlockCategory.Basic, 0));
         // Locked Basic entries need one video; others their count less the category's counter.
         Assert.Equal("1", f.Icon(BlockType.Wood).videoAmount!.Text);
         Assert.Equal("2", f.Icon(BlockType.SparkleRed).videoAmount!.Text);
@@ -96,10 +96,10 @@ public class InventoryTests
     {
         using var f = new InventoryFixture(InventoryFixture.Small);
         f.Unlock(BlockType.Glass, BlockType.Crate);
-        f.Unlocks.SetVideosWatched(1, BlockCategory.Special);
+        Serialization.SetVideosWatched(1, BlockCategory.Special);
         f.Inventory.PlayVideo("Special");
         f.CompleteVideo();
-        Assert.Equal(2, f.Unlocks.GetVideosWatched(BlockCategory.Special));
+        Assert.Equal(2, Serialization.GetVideosWatched(BlockCategory.Special));
         BlockType[] four = [BlockType.SparkleRed, BlockType.SparkleBlue, BlockType.SparkleGreen, BlockType.SparkleYellow];
         Assert.Equal(four, f.Reward.blockObjs.Select(e => e.type));
         Assert.True(f.Reward.IsShowing);
@@ -112,7 +112,7 @@ public class InventoryTests
         Assert.False(f.Entry(BlockType.SparklePink).CheckIfUnlocked());
         Assert.Equal("0", f.Icon(BlockType.SparklePink).videoAmount!.Text);
         Assert.Equal("3", f.Icon(BlockType.GemGreen).videoAmount!.Text);
-        Assert.Equal(6, f.Unlocks.GetBlocksInCategoryUnlocked(BlockCategory.Special, 0));
+        Assert.Equal(6, Serialization.GetBlocksInCategoryUnlocked(BlockCategory.Special, 0));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class InventoryTests
         using var f = new InventoryFixture(InventoryFixture.Small);
         f.Inventory.PlayVideo("Flower");
         f.CompleteVideo();
-        Assert.Equal(3, f.Unlocks.GetVideosWatched(BlockCategory.Flower));
+        Assert.Equal(3, Serialization.GetVideosWatched(BlockCategory.Flower));
         Assert.Equal([BlockType.Daisy], f.Reward.blockObjs.Select(e => e.type));
         Assert.Equal("3", f.Icon(BlockType.Rose).videoAmount!.Text);
     }
@@ -147,10 +147,10 @@ public class InventoryTests
         f.UnlockCategory(BlockCategory.House);
         f.Inventory.blockCategory = BlockCategory.House;
         f.Inventory.VideoWatched("Voxel");
-        Assert.Equal(1, f.Unlocks.GetVideosWatched(BlockCategory.House));
+        Assert.Equal(1, Serialization.GetVideosWatched(BlockCategory.House));
         Assert.False(f.Reward.IsShowing);
         f.Inventory.VideoWatched("Love");
-        Assert.Equal(1, f.Unlocks.GetVideosWatched(BlockCategory.House));
+        Assert.Equal(1, Serialization.GetVideosWatched(BlockCategory.House));
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public class InventoryTests
         f.Inventory.PlayVideo("Special");
         f.Videos[0].Fail();
         Assert.Equal(("VIDEO ADS", "No Videos available, please try again later"), (f.Message!.Title, f.Message.Message));
-        Assert.Equal(0, f.Unlocks.GetVideosWatched(BlockCategory.Special));
+        Assert.Equal(0, Serialization.GetVideosWatched(BlockCategory.Special));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class RewardScreenTests
         using var f = new InventoryFixture(InventoryFixture.Small);
         f.UnlockCategory(BlockCategory.House);
         Show(f, BlockType.BrickRed, BlockType.Fence);
-        Assert.Equal(2, f.Unlocks.GetBlocksInCategoryUnlocked(BlockCategory.House, 0));
+        Assert.Equal(2, Serialization.GetBlocksInCategoryUnlocked(BlockCategory.House, 0));
         Assert.Equal(2, f.Inventory.NumberBlocksInCategory(BlockCategory.House));
         Assert.False(f.Reward.unlockButtonEnabled);
         Assert.False(f.Engine.Find("Inventory")!.ActiveSelf);
