@@ -44,9 +44,15 @@ public sealed class InterfaceDemo : IFrameHook
     {
         if (context.Options.Extra.TryGetValue("window", out var size)) Resize(context, size);
         var engine = context.Engine;
-        BuildLandscape(engine);
-        QorMessageBoxScreen.Build(engine);
         string[] parts = demo.Split(':', 2);
+        // With a start point the generated world is behind the interface instead of the painted hills.
+        if (!context.Options.Extra.ContainsKey("teleport")) BuildLandscape(engine);
+        QorMessageBoxScreen.Build(engine);
+        if (InventoryDemo.Handles(parts[0]))
+        {
+            InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
+            return;
+        }
         if (parts[0] == "widgets")
         {
             BuildWidgets(engine);
@@ -54,7 +60,7 @@ public sealed class InterfaceDemo : IFrameHook
         }
         if (parts[0] != "messagebox")
         {
-            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets.");
+            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward.");
             return;
         }
         foreach (var (type, title, text) in Samples)
