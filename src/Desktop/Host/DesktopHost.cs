@@ -75,6 +75,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (script is null && engine.HasFocus) engine.NotifyFocus(false);
         };
         Exiting += (_, _) => NotifyQuitOnce();
+        engine.QuitRequested += RequestQuit;
         if (!OperatingSystem.IsWindows())
         {
             foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })

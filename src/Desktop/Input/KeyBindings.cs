@@ -29,7 +29,8 @@ public sealed class KeyBindings
         b.Set(ControlNames.Fly, "key:F", "pad:Y");
         b.Set(ControlNames.Dismount, "key:X", "pad:B");
         b.Set(ControlNames.Inventory, "key:E", "key:Tab", "pad:Start");
-        b.Set(ControlNames.Reset, "key:R");
+        // Reset wipes every stored setting: no key does it by accident; players may bind one.
+        b.Set(ControlNames.Reset);
         b.Set(ControlNames.Slot1, "key:1");
         b.Set(ControlNames.Slot2, "key:2");
         b.Set(ControlNames.Slot3, "key:3");

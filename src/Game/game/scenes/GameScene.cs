@@ -78,7 +78,31 @@ public static class GameScene
         managerObject.AddComponent<DetectFocus>();
         managerObject.AddComponent<GameSceneStartup>().buildingScreen = building;
 
-        Extend?.Invoke(new GameSceneParts(scene, world, player, manager, offline, camera));
+        var context = new GamePlayerContext(engine);
+        if (player.firstPersonController is { } fpc) fpc.Context = context;
+        if (player.inputController is { } actions) actions.Context = context;
+        if (camera.GetComponent<HighlightBlock>() is { } highlight) highlight.Context = context;
+        manager.buildState = context;
+        context.AddMenu(() => notice.SceneObject.ActiveSelf);
+
+        var inventory = InventorySetup.Build(engine, new GameInventoryHooks(engine, player, offline));
+        var inv = inventory.Inventory;
+        if (player.inputController is { } supplyUser) supplyUser.Supply = BlockSupply.Instance;
+        context.AddMenu(() => inv.IsOpen);
+        context.AddMenu(() => inventory.Menu.IsShowing || inventory.Menu.menuActive);
+        context.AddMenu(() => inventory.Reward.IsShowing);
+        inventory.Reward.directionalLight = sun.SceneObject;
+        offline.PanelOpen = () => inv.IsOpen;
+        offline.OpenInventory = () =>
+        {
+            if (!inv.IsOpen) inv.ToggleInventory();
+        };
+        // The compass turns with the view.
+        if (engine.Find("Compass Body") is { } compass && player.firstPersonController?.cameraHolder is { } view)
+            compass.Transform.SetParent(view, worldPositionStays: false);
+        PluginInterface.GetAdManager().Game = new GameAdHooks(inv, player);
+
+        Extend?.Invoke(new GameSceneParts(scene, world, player, manager, offline, camera, context, inventory));
         _ = audio;
     }
 }
