@@ -102,7 +102,7 @@ public sealed class KeyBindingList : Component
             bool waiting = control == Capturing;
             caption.Text = waiting ? WaitingCaption : KeyNames.InputsLabel(bindings.Get(control));
             image.Sprite = waiting ? UiSprites.ButtonGold : UiSprites.Panel;
-            caption.Color = waiting ? UiFactory.LightText : Label.DefaultTextColor;
+            caption.Bold = waiting;
         }
     }
 
