@@ -127,4 +127,26 @@ public class SettingsLinksTests
         // The analytics layer sends "Consent: True" with its space made safe.
         Assert.Equal(("GDPR", "Completed", "Consent:_True"), Assert.Single(f.Analytics.Events, e => e.Name == "GDPR"));
     }
+
+    [Theory]
+    [InlineData(1, 20, 0, true)]
+    [InlineData(1, 12, 0, false)]
+    [InlineData(0, 20, 0, false)]
+    [InlineData(1, 20, 1, false)]
+    public void TheConsentRoutineShowsThePopupOnlyInsideTheAreaForPlayersOverTwelve(int inEU, int age, int shownBefore, bool shows)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("SelectedAge", age);
+        store.SetInt("GDPR Popup Shown", shownBefore);
+        var rig = new SettingsRig(store, web: new StubWeb());
+        PluginInterface.Setup(rig.Engine, new ServiceSdks());
+        GDPRController.isInEU = inEU;
+        rig.Open();
+        rig.Controller.GDPRToggle();
+        rig.Engine.RunFor(0.5);
+        Assert.False(rig.Controller.consentPopup!.ActiveSelf);
+        rig.Engine.RunFor(1.0);
+        Assert.Equal(shows, rig.Controller.consentPopup.ActiveSelf);
+        GDPRController.isInEU = -1;
+    }
 }
