@@ -128,7 +128,7 @@ public sealed class InterfaceDemo : IFrameHook
     /// <summary>The settings panel opened on one page ("sound", "graphics", "controls", "display", "about" or "consent" for the pop-up).</summary>
     private static void BuildSettings(DesktopContext context, string? page)
     {
-        var menu = SettingsScreen.Build(context.Engine, context.Host.Input.Bindings);
+        var menu = SettingsScreen.Build(context.Engine);
         menu.Opened += () => Log.Info("Settings opened.");
         menu.Closed += () => Log.Info("Settings closed.");
         int tab = page is null ? 0 : Array.FindIndex(SettingsScreen.TabNames, n => string.Equals(n, page, StringComparison.OrdinalIgnoreCase));

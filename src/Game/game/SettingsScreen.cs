@@ -20,13 +20,17 @@ public static class SettingsScreen
         "Adverts keep Wyvern Forge free. May our advertising partners use data about how you play to show you adverts that suit you? " +
         "You can change your answer here at any time.";
 
-    /// <param name="bindings">The desktop's key bindings; without them the key list is left out.</param>
+    /// <summary>The device's key bindings, given once at start by the host; the screen uses them unless given others.</summary>
+    public static IKeyBindings? KeyBindings { get; set; }
+
+    /// <param name="bindings">Key bindings to list (by default <see cref="KeyBindings"/>); without any the key list is left out.</param>
     /// <param name="gameCamera">The camera the graphics level and field of view apply to; the main camera when null.</param>
     /// <param name="gdpr">The scene's consent controller, whose area-status request the consent routine uses.</param>
     /// <param name="withOpenButton">Adds a "Settings" button at the top right of the screen that opens the panel.</param>
     public static SettingsMenu Build(Engine engine, IKeyBindings? bindings = null, Camera? gameCamera = null,
         GDPRController? gdpr = null, bool withOpenButton = true, Transform? parent = null)
     {
+        bindings ??= KeyBindings;
         var canvas = UiFactory.Canvas(engine, "Settings Screen", SortOrder, parent);
         var root = canvas.Transform;
 
