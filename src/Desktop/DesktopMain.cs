@@ -108,6 +108,7 @@ public static class DesktopMain
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
+        PlayerModels.Register(engine);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
@@ -129,6 +130,8 @@ public static class DesktopMain
         }
         WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
             () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+        PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
+            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
         // Until the game's own scene exists, a start point means a look at the generated world.
         string defaultScene = TeleportTarget.Requested is not null && !engine.Scenes.Has(MainGameLoader.GameScene) ? WorldViewScene.Name : SandboxScene.Name;
         string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : defaultScene;
@@ -141,7 +144,7 @@ public static class DesktopMain
 
         var ui = new UiRenderer();
         using var worldRenderer = new WorldRenderer();
-        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer, new PlayerOverlayLayer(), ui };
+        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
