@@ -29,7 +29,7 @@ public sealed class GraphicsToggle : Component
     /// <summary>Shows only the button of the stored level (none when it is not 0, 1 or 2).</summary>
     public void ShowCurrent()
     {
-        int level = Engine.Settings.GetInt(SettingsKeys.Quality, SettingsKeys.QualityNotChosen);
+        int level = Serialization.GetQuality();
         lowButton?.SceneObject.SetActive(level == GraphicsLevels.Low);
         mediumButton?.SceneObject.SetActive(level == GraphicsLevels.Medium);
         highButton?.SceneObject.SetActive(level == GraphicsLevels.High);
@@ -44,7 +44,7 @@ public sealed class GraphicsToggle : Component
     private void Choose(int level)
     {
         if (settings is not null) settings.SetQuality(level);
-        else SettingsController.StoreQuality(Engine.Settings, Camera.Main(Engine), level);
+        else SettingsController.StoreQuality(Camera.Main(Engine), level);
         lowToggle?.SetIsOnWithoutNotify(level == GraphicsLevels.Low);
         mediumToggle?.SetIsOnWithoutNotify(level == GraphicsLevels.Medium);
         highToggle?.SetIsOnWithoutNotify(level == GraphicsLevels.High);

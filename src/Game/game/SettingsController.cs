@@ -52,7 +52,7 @@ public sealed class SettingsController : Component
     /// <summary>The stored level, or the memory rule's choice when none was ever chosen.</summary>
     public static int StoredOrChosenQuality(Engine engine)
     {
-        int q = engine.Settings.GetInt(SettingsKeys.Quality, SettingsKeys.QualityNotChosen);
+        int q = Serialization.GetQuality();
         return q == SettingsKeys.QualityNotChosen ? QualityForMemory(engine.Services.Device.SystemMemorySize) : q;
     }
 
@@ -63,9 +63,9 @@ public sealed class SettingsController : Component
     public static void ApplyStored(Engine engine, Camera? camera)
     {
         var s = engine.Settings;
-        bool soundOn = s.GetInt(SettingsKeys.SoundOn, 1) == 1;
+        bool soundOn = Serialization.GetSoundOn();
         engine.Services.Audio.MasterVolume = soundOn ? Volume(s.GetFloat(SettingsKeys.SoundValue, SettingsKeys.DefaultSoundValue)) : 0f;
-        Sensitivity = s.GetFloat(SettingsKeys.Sensitivity, SettingsKeys.DefaultSensitivity);
+        Sensitivity = Serialization.GetSensitivity();
         if (camera is null) return;
         camera.FarClipPlane = GraphicsLevels.FarClip(StoredOrChosenQuality(engine));
         camera.FieldOfView = DisplaySettings.GetFieldOfView(s);
@@ -76,15 +76,15 @@ public sealed class SettingsController : Component
         hasStarted = true;
         gameCamera ??= Camera.Main(Engine);
 
-        Sensitivity = Settings.GetFloat(SettingsKeys.Sensitivity, SettingsKeys.DefaultSensitivity);
+        Sensitivity = Serialization.GetSensitivity();
         sensitivitySlider?.SetValueWithoutNotify(Sensitivity);
         // The switch is read before the volume is applied, so a muted game stays muted.
-        isSoundOn = Settings.GetInt(SettingsKeys.SoundOn, 1) == 1;
+        isSoundOn = Serialization.GetSoundOn();
         soundToggle?.SetIsOnWithoutNotify(isSoundOn);
         soundSlider?.SetValueWithoutNotify(Volume(Settings.GetFloat(SettingsKeys.SoundValue, SettingsKeys.DefaultSoundValue)));
         SetAudio();
 
-        quality = Settings.GetInt(SettingsKeys.Quality, SettingsKeys.QualityNotChosen);
+        quality = Serialization.GetQuality();
         if (quality == SettingsKeys.QualityNotChosen) quality = QualityForMemory(Engine.Services.Device.SystemMemorySize);
         MarkLevel(quality);
         SetQuality(quality);
@@ -114,10 +114,7 @@ public sealed class SettingsController : Component
     private void StoreOnClose()
     {
         if (!hasStarted) return;
-        Settings.SetInt(SettingsKeys.Quality, quality);
-        Settings.Flush();
-        Settings.SetInt(SettingsKeys.SoundOn, isSoundOn ? 1 : 0);
-        Settings.SetFloat(SettingsKeys.Sensitivity, Sensitivity);
+        Serialization.SaveSettings(isSoundOn, quality, Sensitivity);
     }
 
     /// <summary>Stores the sound slider's value (1 without a slider) and makes it the master volume.</summary>
@@ -131,30 +128,29 @@ public sealed class SettingsController : Component
     {
         quality = level;
         gameCamera ??= Camera.Main(Engine);
-        StoreQuality(Settings, gameCamera, level);
+        StoreQuality(gameCamera, level);
     }
 
     /// <summary>Stores a graphics level with its chunk-distance divider (flushed at once) and gives the camera its far clip.</summary>
-    public static void StoreQuality(ISettingsStore settings, Camera? camera, int level)
+    public static void StoreQuality(Camera? camera, int level)
     {
-        settings.SetFloat(SettingsKeys.ChunkDistanceDivider, GraphicsLevels.ChunkDistanceDivider(level));
+        Serialization.SetFloat(Serialization.ChunkDistanceDividerKey, GraphicsLevels.ChunkDistanceDivider(level));
         if (camera is not null) camera.FarClipPlane = GraphicsLevels.FarClip(level);
-        settings.SetInt(SettingsKeys.Quality, level);
-        settings.Flush();
+        Serialization.SaveQuality(level);
     }
 
     public void SetSensitivity()
     {
         if (sensitivitySlider is null) return;
         Sensitivity = sensitivitySlider.Value;
-        Settings.SetFloat(SettingsKeys.Sensitivity, Sensitivity);
+        Serialization.SaveSensitivity(Sensitivity);
     }
 
     /// <summary>The sound switch: off silences every sound, on brings back the chosen volume.</summary>
     public void ToggleSound(bool on)
     {
         isSoundOn = on;
-        Settings.SetInt(SettingsKeys.SoundOn, on ? 1 : 0);
+        Serialization.SaveSound(on);
         ApplyVolume();
     }
 

@@ -106,6 +106,7 @@ public class SettingsLinksTests
     [Fact]
     public void TheConsentAnswerIsLoggedOnceStoredAndPassedToTheAdverts()
     {
+        Serialization.Reset();
         var f = new ServiceFixture();
         f.SetUpAnalytics();
         var menu = SettingsScreen.Build(f.Engine);

@@ -58,6 +58,8 @@ internal sealed class SettingsRig
 
     public SettingsRig(ISettingsStore? settings = null, int memory = 8192, IAudio? audio = null, IWeb? web = null)
     {
+        // The save layer's typed accessors serve the newest engine unless another store was given to it.
+        Serialization.Reset();
         Device.SystemMemorySize = memory;
         Engine = new Engine(new EngineServices
         {
