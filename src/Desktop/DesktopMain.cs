@@ -103,6 +103,7 @@ public static class DesktopMain
         });
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
+        SettingsScreen.KeyBindings = bindings;
 
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);

@@ -113,6 +113,8 @@ public sealed partial class InventoryController
 
     private void OnBackKey()
     {
+        // Screens above the inventory (the settings) take the back key first.
+        if (BackKeyFirst?.Invoke() == true) return;
         // A showing message box answers the back key itself.
         if (isTutorial || consentPanel is { ActiveInHierarchy: true } || QorMessageBox.IsShowingDialog()) return;
         if (Hooks.IsBlueprintMenuOpen)

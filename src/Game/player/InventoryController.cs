@@ -72,6 +72,9 @@ public sealed partial class InventoryController : Component
     public SceneObject? blueprintInteraction;
     public SceneObject? kingdomNamePanel;
     public SceneObject? settingsPanel;
+
+    /// <summary>Asked first on the back key; true when it used the key (e.g. closed the settings).</summary>
+    public Func<bool>? BackKeyFirst;
     public SceneObject? exclamationMark;
     public SceneObject? videoLoadingOverlay;
     public Toggle? newsToggle;

@@ -102,6 +102,13 @@ public static class GameScene
             compass.Transform.SetParent(view, worldPositionStays: false);
         PluginInterface.GetAdManager().Game = new GameAdHooks(inv, player);
 
+        SettingsController.ApplyStored(engine, camera);
+        var settings = SettingsScreen.Build(engine, gameCamera: camera);
+        settings.ownBackKey = false;
+        inv.BackKeyFirst = settings.HandleBack;
+        inv.settingsPanel = settings.panel;
+        context.AddMenu(() => settings.IsOpen);
+
         Extend?.Invoke(new GameSceneParts(scene, world, player, manager, offline, camera, context, inventory));
         _ = audio;
     }
