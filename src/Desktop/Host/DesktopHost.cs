@@ -26,6 +26,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool quitNotified;
     private volatile bool quitRequested;
     private string? pendingManualShot;
+    private readonly Stopwatch frameClock = new();
+    private readonly List<float> frameTimes = new();
     private WindowModeSwitch? windowMode;
 
     public DesktopHost(Engine engine, LaunchOptions options, ControlState controls, DesktopAudio audio, DataFolder data,
@@ -97,6 +99,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (frameOpen) CloseFrame(); // a skipped draw must not skip the end of the engine's frame
+        if (frameClock.IsRunning) frameTimes.Add((float)frameClock.Elapsed.TotalMilliseconds);
+        frameClock.Restart();
         // A scripted run advances exactly 1/60 s a frame so the same script gives the same result.
         double dt = script is not null ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
         frame++;
@@ -142,6 +146,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Dispose(disposing);
     }
 
+    /// <summary>The distribution of whole-frame wall times, for the figures in the notes.</summary>
+    private void LogFrameTimes()
+    {
+        if (frameTimes.Count < 2) return;
+        var sorted = frameTimes.Skip(1).OrderBy(t => t).ToArray();
+        float P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        Log.Info($"Frame times over {sorted.Length} frames: median {P(0.5):F2} ms, 90% {P(0.9):F2} ms, 99% {P(0.99):F2} ms, worst {sorted[^1]:F2} ms; " +
+                 $"{sorted.Count(t => t > 33.4f)} frames over 33 ms.");
+    }
+
     private void CloseFrame()
     {
         frameOpen = false;
@@ -165,6 +179,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (quitNotified) return;
         quitNotified = true;
+        LogFrameTimes();
         if (frameOpen) CloseFrame();
         engine.NotifyQuit();
     }

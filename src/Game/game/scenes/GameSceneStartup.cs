@@ -9,6 +9,7 @@ public sealed class GameSceneStartup : Component
     public static readonly WaitForSecondsRealtime waitBeforeHide = new(GameScene.BuildingScreenSeconds);
 
     public Loading? buildingScreen;
+    private bool reported;
 
     protected override void Start()
     {
@@ -16,6 +17,14 @@ public sealed class GameSceneStartup : Component
         // A start point given from outside (screenshots, tests) goes straight to the world.
         if (TeleportTarget.Requested is not null) buildingScreen?.loadingPanel?.SetActive(false);
         else StartRoutine(HideBuildingScreen());
+    }
+
+    protected override void Update()
+    {
+        if (reported || GameManager.Instance?.loadChunks is not { doneOnce: true }) return;
+        reported = true;
+        double sinceProcess = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info($"World around the player ready at frame {Time.FrameCount}, {sinceProcess:F0} ms after the process started.");
     }
 
     private IEnumerator HideBuildingScreen()
