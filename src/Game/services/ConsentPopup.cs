@@ -15,19 +15,7 @@ public sealed class ConsentPopup : Component
 
     public static ConsentPopup Build(Engine engine, int sortOrder = 920)
     {
-        var canvas = UiFactory.Canvas(engine, "Consent Pop-up", sortOrder);
-        var shade = UiFactory.Image(canvas.Transform, "Shade", UiSprites.White, new Color(0f, 0f, 0f, 0.45f));
-        shade.RectTransform.Stretch();
-        var panel = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 330), new Vector2(0.5f, 0.5f));
-        var header = UiFactory.Image(panel.Transform, "Header", UiSprites.Header);
-        header.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(580, 60), new Vector2(0.5f, 0f));
-        var title = UiFactory.Label(header.Transform, "Title", Title, 30f, UiFactory.LightText);
-        title.Bold = true;
-        title.ShadowColor = UiFactory.TextShadow;
-        title.RectTransform.Stretch();
-        var text = UiFactory.Label(panel.Transform, "Text", Text, 22f);
-        text.RectTransform.Place(new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(540, 110), new Vector2(0.5f, 0.5f));
+        var (canvas, panel) = DialogPanel.Build(engine, "Consent Pop-up", sortOrder, Title, Text, new Vector2(620, 330));
         var yes = UiFactory.Button(panel.Transform, "Yes", "YES", UiSprites.ButtonGreen, 26f);
         yes.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-110, -24), new Vector2(190, 62), new Vector2(0.5f, 1f));
         var no = UiFactory.Button(panel.Transform, "No", "NO THANKS", UiSprites.ButtonRed, 24f);
@@ -35,7 +23,6 @@ public sealed class ConsentPopup : Component
         var popup = canvas.SceneObject.AddComponent<ConsentPopup>();
         yes.OnClick.AddListener(() => popup.Answer(true));
         no.OnClick.AddListener(() => popup.Answer(false));
-        canvas.SceneObject.SetActive(false);
         return popup;
     }
 
