@@ -1,0 +1,60 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests.game;
+
+/// <summary>The whole game screen on one engine, without a window.</summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    public readonly MemorySettingsStore Settings = new();
+    public readonly ManualWallClock Wall = new();
+    public readonly ControlState Controls = new();
+    public readonly FakeWeb Web = new();
+    public readonly DataFolder Files = DataFolder.Temporary();
+    public readonly Engine Engine;
+    public readonly List<string> Errors = new();
+    private readonly IDisposable listener;
+
+    public GameSceneFixture(Action<ISettingsStore>? before = null)
+    {
+        Serialization.Reset();
+        Engine = new Engine(new EngineServices
+        {
+            Settings = Settings, WallClock = Wall, Controls = Controls, Files = Files, Web = Web,
+            Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(5),
+        });
+        Serialization.Use(Files, Settings, Engine.Resources);
+        PluginInterface.Setup(Engine, new ServiceSdks());
+        before?.Invoke(Settings);
+        listener = Log.Listen((level, message) =>
+        {
+            if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
+        });
+        GameScenes.Register(Engine);
+        Engine.Scenes.LoadNow(GameScene.Name);
+        Engine.Frame(0.02);
+    }
+
+    public GameManager Manager => GameManager.Instance!;
+    public PlayerController Player => Manager.playerController!;
+
+    public void Dispose()
+    {
+        listener.Dispose();
+        Serialization.Reset();
+        try
+        {
+            Directory.Delete(Files.Root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    internal sealed class FakeWeb : IWeb
+    {
+        public bool IsReachable { get; set; } = true;
+
+        public Task<WebResult> GetAsync(string url, TimeSpan timeout, long maxBytes, CancellationToken cancel = default) =>
+            Task.FromResult(WebResult.Failed("no network in tests"));
+    }
+}
