@@ -28,6 +28,12 @@ public static class DesktopMain
             return ExitBadArguments;
         }
 
+        if (options.Extra.TryGetValue("write-sounds", out var soundDir))
+        {
+            foreach (var f in WavWriter.WriteAll(soundDir)) Console.WriteLine(f);
+            return 0;
+        }
+
         DataFolder data;
         try
         {
@@ -84,6 +90,7 @@ public static class DesktopMain
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
+        using var web = DesktopServices.CreateWeb(settings);
         var engine = new Engine(new EngineServices
         {
             Settings = settings,
@@ -91,6 +98,7 @@ public static class DesktopMain
             Files = data,
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
+            Web = web,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
         var bindings = KeyBindings.Defaults();
@@ -131,8 +139,11 @@ public static class DesktopMain
         engine.Scenes.LoadNow(firstScene);
 
         using var worldRenderer = new WorldRenderer();
-        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer };
-        var hooks = new List<IFrameHook>();
+        var ui = new UiRenderer();
+        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer, new PlayerOverlayLayer(), ui };
+        var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
+        using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try
         {

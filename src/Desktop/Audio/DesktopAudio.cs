@@ -10,6 +10,7 @@ namespace WyvernForge.Desktop;
 public sealed class DesktopAudio : IAudio, IDisposable
 {
     private readonly Dictionary<string, SoundEffect> clips = new(StringComparer.Ordinal);
+    private readonly List<SoundEffectInstance> live = new();
     private float masterVolume = 1f;
 
     public DesktopAudio()
@@ -64,17 +65,43 @@ public sealed class DesktopAudio : IAudio, IDisposable
         SoundEffectInstance? inst = null;
         Guard(() =>
         {
+            ReleaseFinished();
             inst = effect.CreateInstance();
             inst.Volume = Math.Clamp(volume, 0f, 1f);
-            inst.Pitch = Math.Clamp(pitch - 1f, -1f, 1f);
+            inst.Pitch = ToOctaves(pitch);
             inst.IsLooped = loop;
             inst.Play();
         });
+        if (inst is not null) live.Add(inst);
         return new Voice(inst);
+    }
+
+    /// <summary>
+    /// The framework takes pitch as octaves (−1 … 1) where the game speaks of a frequency ratio
+    /// (2 = an octave up); ratios beyond an octave either way are held at the octave.
+    /// </summary>
+    internal static float ToOctaves(float ratio) => Math.Clamp(MathF.Log2(Math.Max(ratio, 1e-3f)), -1f, 1f);
+
+    internal static float FromOctaves(float octaves) => MathF.Pow(2f, octaves);
+
+    /// <summary>Instances hold a device voice until disposed; those that have finished are let go before new ones start.</summary>
+    private void ReleaseFinished()
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var x = live[i];
+            if (x.IsDisposed || x.State == SoundState.Stopped)
+            {
+                x.Dispose();
+                live.RemoveAt(i);
+            }
+        }
     }
 
     public void Dispose()
     {
+        foreach (var x in live) x.Dispose();
+        live.Clear();
         foreach (var c in clips.Values) c.Dispose();
         clips.Clear();
     }
@@ -98,11 +125,14 @@ public sealed class DesktopAudio : IAudio, IDisposable
 
     private sealed class Voice(SoundEffectInstance? inst) : ISoundVoice
     {
-        public bool IsPlaying => inst is { State: SoundState.Playing };
-        public float Volume { get => inst?.Volume ?? 0f; set { if (inst is not null) inst.Volume = Math.Clamp(value, 0f, 1f); } }
-        public float Pitch { get => (inst?.Pitch ?? 0f) + 1f; set { if (inst is not null) inst.Pitch = Math.Clamp(value - 1f, -1f, 1f); } }
-        public void Pause() => inst?.Pause();
-        public void Resume() => inst?.Resume();
-        public void Stop() => inst?.Stop();
+        // A finished instance may already be disposed by the time its voice is asked again.
+        private SoundEffectInstance? Live => inst is { IsDisposed: false } ? inst : null;
+
+        public bool IsPlaying => Live is { State: SoundState.Playing };
+        public float Volume { get => Live?.Volume ?? 0f; set { if (Live is { } x) x.Volume = Math.Clamp(value, 0f, 1f); } }
+        public float Pitch { get => Live is { } x ? FromOctaves(x.Pitch) : 1f; set { if (Live is { } x) x.Pitch = ToOctaves(value); } }
+        public void Pause() => Live?.Pause();
+        public void Resume() => Live?.Resume();
+        public void Stop() => Live?.Stop();
     }
 }

@@ -17,10 +17,14 @@ public sealed class LaunchOptions
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
-    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal) { "teleport", "scene", "quality", "seed" };
+    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal)
+    {
+        "teleport", "quality", "seed", "scene", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds",
+    };
 
     public const string Usage =
-        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N] [--scene NAME]\n" +
+        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
+        "                   [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N] [--scene NAME]\n" +
         "  --data-dir DIR   keep saves, settings and logs in DIR\n" +
         "  --frames N       quit after N frames\n" +
         "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +
@@ -29,7 +33,14 @@ public sealed class LaunchOptions
         "  --quality 0|1|2  graphics level: far clip 30, 60 or 90\n" +
         "  --seed N         seed the game's random draws (the same run every time)\n" +
         "  --scene NAME     start in another scene (RenderCheck, WorldView)\n" +
-        "  --write-atlas FILE [X Y W H SCALE]  write the block atlas (or a part, enlarged) as PNG and quit";
+        "  --write-atlas FILE [X Y W H SCALE]  write the block atlas (or a part, enlarged) as PNG and quit\n" +
+        "  --ui-scale X     interface scale (screen pixels per interface unit)\n" +
+        "  --demo NAME      show an interface demo (messagebox, messagebox:YES_NO ...)\n" +
+        "  --window WxH     window size for a demo, e.g. 1920x1080\n" +
+        "  --ad-demo KIND   show a simulated advert (rewarded, interstitial, banner-top, banner-bottom), the consent dialog or the age screen\n" +
+        "  --ad-fill F      fill rate 0..1 of the simulated advert network\n" +
+        "  --ad-fail WHAT   force a simulated advert failure: load, show, init or none\n" +
+        "  --write-sounds DIR  write every sound clip as a WAV file and quit";
 
     /// <summary>Parses; throws <see cref="ArgumentException"/> with a message for the player on a bad line.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -19,16 +19,10 @@ public class BlockBrick : Block
     public void GetBlockType()
     {
         int? t = startX == 6
-            ? Lookup(startY, [2, 5, 8, 11, 14, 17], [33, 36, 39, 48, 51, 54])
-            : Lookup(startY, [1, 4, 7, 10, 13, 15], [57, 60, 63, 66, 69, 71]);
+            ? StartCells.Find(startY, [2, 5, 8, 11, 14, 17], [33, 36, 39, 48, 51, 54])
+            : StartCells.Find(startY, [1, 4, 7, 10, 13, 15], [57, 60, 63, 66, 69, 71]);
         if (t is int type) blockType = (BlockObj.BlockType)type;
     }
 
     public override Tile TexturePosition(Direction direction) => AtlasStrip.Cell(startX, startY, direction);
-
-    private static int? Lookup(int startY, ReadOnlySpan<int> rows, ReadOnlySpan<int> types)
-    {
-        int i = rows.IndexOf(startY);
-        return i < 0 ? null : types[i];
-    }
 }

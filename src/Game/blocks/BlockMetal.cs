@@ -19,16 +19,10 @@ public class BlockMetal : Block
     public void GetBlockType()
     {
         int? t = startX == 6
-            ? Lookup(startY, [1, 4, 7, 10, 13, 16], [32, 35, 38, 47, 50, 53])
-            : Lookup(startY, [0, 3, 6, 9, 12], [56, 59, 62, 65, 68]);
+            ? StartCells.Find(startY, [1, 4, 7, 10, 13, 16], [32, 35, 38, 47, 50, 53])
+            : StartCells.Find(startY, [0, 3, 6, 9, 12], [56, 59, 62, 65, 68]);
         if (t is int type) blockType = (BlockObj.BlockType)type;
     }
 
     public override Tile TexturePosition(Direction direction) => AtlasStrip.Cell(startX, startY, direction);
-
-    private static int? Lookup(int startY, ReadOnlySpan<int> rows, ReadOnlySpan<int> types)
-    {
-        int i = rows.IndexOf(startY);
-        return i < 0 ? null : types[i];
-    }
 }

@@ -6,6 +6,7 @@ namespace WyvernForge;
 public class BlockSeaweedFish : Block
 {
     /// <summary>The effect's scene object, made the first time the plant is meshed with its top open.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public SceneObject? fishParticles;
 
     public override void SetBlockType() => blockType = BlockObj.BlockType.SeaweedFish;

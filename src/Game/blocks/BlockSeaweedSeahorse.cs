@@ -6,6 +6,7 @@ namespace WyvernForge;
 public class BlockSeaweedSeahorse : Block
 {
     /// <summary>The effect's scene object, made the first time the plant is meshed with its top open.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public SceneObject? seahorseParticles;
 
     public override void SetBlockType() => blockType = BlockObj.BlockType.SeaweedSeahorse;

@@ -16,8 +16,12 @@ public static class QorMessageBoxScreen
         var canvas = UiFactory.Canvas(engine, "Message Box", SortOrder, parent);
         var root = canvas.Transform;
 
-        var shade = UiFactory.Image(root, "Panel", UiSprites.Shade, new Color(0.12f, 0.07f, 0.03f, 0.55f));
+        var shade = UiFactory.Image(root, "Panel", UiSprites.Shade, new Color(0.16f, 0.09f, 0.04f, 0.3f));
         shade.RectTransform.Stretch();
+
+        var dropShadow = UiFactory.Image(shade.Transform, "Frame Shadow", UiSprites.Panel, new Color(0.1f, 0.05f, 0.02f, 0.3f));
+        dropShadow.RaycastTarget = false;
+        dropShadow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(6, 10), FrameSize + new Vector2(8, 8));
 
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
@@ -31,6 +35,7 @@ public static class QorMessageBoxScreen
 
         var title = UiFactory.Label(header.Transform, "Title", "", 30, UiFactory.LightText);
         title.ShadowColor = UiFactory.TextShadow;
+        title.Bold = true;
         title.Wrap = false;
         title.RectTransform.Stretch(16, 2, 16, 4);
 
@@ -45,7 +50,7 @@ public static class QorMessageBoxScreen
 
         Button MakeButton(string name, string caption, string sprite, float width)
         {
-            var b = UiFactory.Button(buttons.Transform, name, caption, sprite, 26);
+            var b = UiFactory.Button(buttons.Transform, name, caption, sprite);
             b.RectTransform.SizeDelta = new Vector2(width, 64);
             return b;
         }
@@ -61,6 +66,7 @@ public static class QorMessageBoxScreen
         countdownLabel.FontSize = 34;
         countdownLabel.Color = UiFactory.LightText;
         countdownLabel.ShadowColor = UiFactory.TextShadow;
+        countdownLabel.Bold = true;
         countdownLabel.Wrap = false;
 
         var box = canvas.SceneObject.AddComponent<QorMessageBox>();

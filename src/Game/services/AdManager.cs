@@ -30,6 +30,10 @@ public sealed class AdManager : Component
     internal float lastFramerate;
     internal int frameCounter;
 
+    /// <summary>How long a finished measurement waits for the remote threshold before using the built-in one.</summary>
+    internal float analyticsGrace = 10f;
+    private float waitedForAnalytics;
+
     public string contentRating = "G";
     public int age;
 
@@ -82,6 +86,41 @@ public sealed class AdManager : Component
         network.Initialize(ids.AppId, adapters => PluginInterface.Post(() => OnInitialised(network, adapters)));
     }
 
+    /// <summary>
+    /// A rewarded video through whatever exists now: exactly one callback runs later on the main
+    /// loop, the failure when the advert layer is not created yet.
+    /// </summary>
+    public void ShowRewarded(Action? onComplete, Action? onFail)
+    {
+        if (rewarded is not null)
+        {
+            rewarded.Show(onComplete, onFail);
+            return;
+        }
+        Log.Info("AdManager: rewarded video asked for before the adverts exist.");
+        if (onFail is not null) OnCloseActionQueue.Enqueue(onFail);
+    }
+
+    /// <summary>An interstitial if one can show; otherwise <paramref name="failed"/> runs on the main loop.</summary>
+    public void ShowInterstitial(Action? opening, Action? failed)
+    {
+        if (interstitial is not null)
+        {
+            interstitial.Show(opening, failed);
+            return;
+        }
+        if (failed is not null) OnCloseActionQueue.Enqueue(failed);
+    }
+
+    /// <summary>Shows the banner if there is one (none before creation or on a low-quality device).</summary>
+    public void ShowBanner(bool top) => banner?.Show(top);
+
+    public void HideBanner() => banner?.Hide();
+
+    /// <summary>Banner size in pixels; 0 when none is showing.</summary>
+    public float BannerHeight => banner?.GetHeight() ?? 0f;
+    public float BannerWidth => banner?.GetWidth() ?? 0f;
+
     public static string ContentRatingFor(int age) => age > 15 ? "MA" : age > 11 ? "T" : age > 6 ? "PG" : "G";
 
     /// <summary>Extras of banner and interstitial requests.</summary>
@@ -105,6 +144,7 @@ public sealed class AdManager : Component
         preCheckTime = 0f;
         timeCounter = 0f;
         frameCounter = 0;
+        waitedForAnalytics = 0f;
     }
 
     protected override void Update()
@@ -138,7 +178,10 @@ public sealed class AdManager : Component
             frameCounter++;
             return;
         }
-        if (!PluginInterface.GetAnalyticsManager().SetUp) return;
+        // The threshold is a remote value; without analytics (and so without remote values) the
+        // built-in one serves after a grace period, or a slow device would never get its adverts.
+        if (!PluginInterface.GetAnalyticsManager().SetUp && (waitedForAnalytics += dt) < analyticsGrace) return;
+        waitedForAnalytics = 0f;
         lastFramerate = timeCounter > 0f ? frameCounter / timeCounter : 0f;
         frameCounter = 0;
         timeCounter = 0f;

@@ -25,8 +25,38 @@ public sealed class AgeVerification : Component
     /// <summary>Whether the panel is showing (also without a panel object).</summary>
     public bool PanelShowing { get; private set; }
 
-    public float sliderValue = UntouchedAge;
-    public string ageLabel = NoAgeLabel;
+    public Slider? ageSlider;
+    public Label? ageText;
+    public Button? okButton;
+    public Image? okImage;
+    public Button? termsButton;
+    public Button? privacyButton;
+    public Button? consentButtonControl;
+
+    private float sliderFallback = UntouchedAge;
+    private string labelFallback = NoAgeLabel;
+
+    /// <summary>The slider's value (the slider's own when the screen has one).</summary>
+    public float sliderValue
+    {
+        get => ageSlider?.Value ?? sliderFallback;
+        set
+        {
+            if (ageSlider is not null) ageSlider.Value = value;
+            else sliderFallback = value;
+        }
+    }
+
+    /// <summary>The age label's text.</summary>
+    public string ageLabel
+    {
+        get => ageText?.Text ?? labelFallback;
+        set
+        {
+            if (ageText is not null) ageText.Text = value;
+            else labelFallback = value;
+        }
+    }
 
     /// <summary>The OK button is enabled (and green) once an age is chosen.</summary>
     public bool okEnabled { get; private set; }
@@ -37,6 +67,11 @@ public sealed class AgeVerification : Component
 
     protected override void Start()
     {
+        okButton?.OnClick.AddListener(Confirm);
+        termsButton?.OnClick.AddListener(OpenTerms);
+        privacyButton?.OnClick.AddListener(OpenPrivacy);
+        consentButtonControl?.OnClick.AddListener(() => openConsentPopup?.Invoke());
+        if (okButton is not null) okButton.Interactable = false;
         if (Settings.GetInt(ConsentKeys.HasSelectedAge) == 1) return;
         SetPanel(true);
         PluginInterface.GetAnalyticsManager().LogEvent("AgeScreenView", "SeenAgeScreen", "true");
@@ -45,7 +80,12 @@ public sealed class AgeVerification : Component
     protected override void Update()
     {
         if (!PanelShowing || !AgeChosen) return;
-        if (!okEnabled) okEnabled = true;
+        if (!okEnabled)
+        {
+            okEnabled = true;
+            if (okButton is not null) okButton.Interactable = true;
+            if (okImage is not null) okImage.Sprite = UiSprites.ButtonGreen;
+        }
         int age = (int)MathF.Round(sliderValue);
         ageLabel = age.ToString(CultureInfo.InvariantCulture) + (age == (int)TopAge ? "+" : "");
     }

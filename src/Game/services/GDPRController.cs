@@ -28,6 +28,7 @@ public sealed class GDPRController : Component
     public bool setScreenSpace = true;
 
     private bool requestRunning;
+    private bool reportedNoAddress;
 
     /// <summary>Raised when the controller shows the pop-up.</summary>
     public event Action? PopupShown;
@@ -78,7 +79,8 @@ public sealed class GDPRController : Component
         var web = Engine.Services.Web;
         if (web is null || server.Length == 0)
         {
-            Log.Error("GDPRController: no consent status address is set.");
+            if (!reportedNoAddress) Log.Error("GDPRController: no consent status address is set.");
+            reportedNoAddress = true;
             isDownloadDone = true;
             requestRunning = false;
             yield break;

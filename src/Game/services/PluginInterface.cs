@@ -58,6 +58,9 @@ public static class PluginInterface
 
     public static QorHouseAdManager GetHouseAdManager() => Live(ref houseAdManager);
 
+    /// <summary>Whether the house-advert manager exists (asking for it would create it).</summary>
+    public static bool HasHouseAdManager => houseAdManager is { IsDestroyed: false };
+
     /// <summary>Runs <paramref name="action"/> on the main loop at the start of the next frame's updates; callable from any thread.</summary>
     public static void Post(Action action) => MainLoopQueue.Enqueue(action);
 

@@ -10,6 +10,9 @@ public sealed class QorAdRenderer : Component
 {
     public string slotName = "";
 
+    /// <summary>The interface image that shows the advert's picture (by texture name), if the panel has one.</summary>
+    public Image? picture;
+
     /// <summary>The advert held, or null.</summary>
     public QorHouseAd? Advert { get; private set; }
 
@@ -25,14 +28,27 @@ public sealed class QorAdRenderer : Component
     {
         PictureVisible = Reachable;
         RequestAdvert();
+        ShowPicture();
     }
 
     protected override void Update()
     {
-        if (Advert is not null || !Reachable) return;
-        PictureVisible = true;
-        PluginInterface.GetHouseAdManager().GetXMLFromServer(true);
-        RequestAdvert();
+        if (Advert is null && Reachable)
+        {
+            PictureVisible = true;
+            PluginInterface.GetHouseAdManager().GetXMLFromServer(true);
+            RequestAdvert();
+        }
+        ShowPicture();
+    }
+
+    private void ShowPicture()
+    {
+        if (picture is null) return;
+        var shown = ShownImage;
+        picture.Texture = shown?.Name;
+        picture.Sprite = null;
+        picture.Enabled = shown is not null;
     }
 
     /// <summary>Opens the held advert's store link.</summary>

@@ -58,6 +58,9 @@ public sealed class QorBanner
     /// <summary>Pixels; 0 when not showing.</summary>
     public float GetWidth() => isBannerShowing && view is not null ? view.WidthPixels : 0f;
 
+    /// <summary>The banner's width in pixels whether or not it is showing (0 without a view).</summary>
+    public float WidthPixels => view?.WidthPixels ?? 0f;
+
     /// <summary>Drops the view and loads a new one.</summary>
     public void Reload()
     {

@@ -154,7 +154,7 @@ public sealed class QorHouseAdManager : Component
             Log.Error("QorHouseAdManager.GetLocalImage() - Error loading image: " + path + " (" + e.Message + ")");
             return null;
         }
-        var image = Check(bytes);
+        var image = Check(bytes, path);
         if (image is null) Log.Error("QorHouseAdManager.GetLocalImage() - Error loading image: " + path);
         return image;
     }
@@ -162,8 +162,16 @@ public sealed class QorHouseAdManager : Component
     /// <summary>The cache file of an advert's picture; the feed's texts cannot lead it out of the cache folder.</summary>
     public string ImagePathOf(QorHouseAd ad) => Path.Combine(cachePath, SafeFileName(ad.slotId) + ad.updateTime.ToString(CultureInfo.InvariantCulture) + ".png");
 
-    private static QorHouseAdImage? Check(byte[] bytes) =>
-        PngFile.TryReadSize(bytes, out int w, out int h, out _) && w > 20 && h > 20 ? new QorHouseAdImage(bytes, w, h) : null;
+    /// <summary>Largest side accepted: an advert picture has no use for more, and decoding a bigger one costs memory.</summary>
+    public const int MaxImageSide = 2048;
+
+    private static QorHouseAdImage? Check(byte[] bytes, string path) =>
+        PngFile.TryReadSize(bytes, out int w, out int h, out _) && w > 20 && h > 20 && w <= MaxImageSide && h <= MaxImageSide
+            ? new QorHouseAdImage(bytes, w, h, TexturePrefix + Path.GetFileName(path))
+            : null;
+
+    /// <summary>Texture names of advert pictures start with this.</summary>
+    public const string TexturePrefix = "HouseAd/";
 
     private void LoadCache()
     {
@@ -277,7 +285,7 @@ public sealed class QorHouseAdManager : Component
         var task = web.GetAsync(ad.imageURL, Config.DownloadTimeout, Config.MaxImageBytes);
         yield return new WaitUntil(() => task.IsCompleted);
         var r = task.Result;
-        var image = r.Ok ? Check(r.Body) : null;
+        var image = r.Ok ? Check(r.Body, path) : null;
         if (image is null)
         {
             Log.Error("Image Download error: " + (r.Ok ? "not a PNG picture larger than 20 × 20 pixels" : r.Error));

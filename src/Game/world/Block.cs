@@ -66,6 +66,7 @@ public class Block
     /// True for the terrain generator's shared instances of stateless kinds. NOTE: such an object
     /// stands in many cells at once; never change its fields (make a fresh block instead).
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsShared { get; private set; }
 
     // ---- virtual operations, in their fixed order ----
@@ -228,6 +229,7 @@ public class Block
     internal const int TraitTransparent = 1 << 7;
     internal const int TraitCollide = 1 << 8;
     internal const int TraitBaseBlockData = 1 << 9;
+    internal const int TraitDrawsNothing = 1 << 10;
     internal const int TraitSolidAll = 0x3F;
     private const int TraitKnown = 1 << 30;
 
@@ -251,6 +253,8 @@ public class Block
         if (IsTransparent()) t |= TraitTransparent;
         if (ShouldCollide()) t |= TraitCollide;
         if (BlockDataOverrides.UsesBase(GetType())) t |= TraitBaseBlockData;
+        if (GetType() == typeof(BlockAir)) t |= TraitDrawsNothing; // its BlockData appends nothing
+
         return t;
     }
 }

@@ -20,9 +20,9 @@ public class BlockBase : Block
     {
         int? t = startX switch
         {
-            6 => Lookup(startY, [3, 6, 9, 12, 15, 18], [34, 37, 40, 49, 52, 55]),
-            12 => Lookup(startY, [2, 5, 8, 11, 14, 16], [58, 61, 64, 67, 70, 72]),
-            24 => Lookup(startY, [12, 13, 14, 15, 16], [73, 74, 75, 76, 77]),
+            6 => StartCells.Find(startY, [3, 6, 9, 12, 15, 18], [34, 37, 40, 49, 52, 55]),
+            12 => StartCells.Find(startY, [2, 5, 8, 11, 14, 16], [58, 61, 64, 67, 70, 72]),
+            24 => StartCells.Find(startY, [12, 13, 14, 15, 16], [73, 74, 75, 76, 77]),
             _ => startY is >= 9 and <= 18 ? 78 + (startY - 9) : null,
         };
         if (t is int type) blockType = (BlockObj.BlockType)type;
@@ -31,10 +31,4 @@ public class BlockBase : Block
     public override bool IsFlammable() => true;
 
     public override Tile TexturePosition(Direction direction) => AtlasStrip.Cell(startX, startY, direction);
-
-    private static int? Lookup(int startY, ReadOnlySpan<int> rows, ReadOnlySpan<int> types)
-    {
-        int i = rows.IndexOf(startY);
-        return i < 0 ? null : types[i];
-    }
 }

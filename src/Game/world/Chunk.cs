@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -42,8 +41,8 @@ public sealed class Chunk : Component
     private readonly Chunk?[] neighbours = new Chunk?[6];
     private ChunkMeshHolder? opaqueHolder, waterHolder, transparentHolder, noWalkHolder;
     private bool hadTransparency, hadNoWalkTransparency;
-    private static readonly List<Vector3> CombinedVertices = new();
-    private static readonly List<int> CombinedTriangles = new();
+    private static readonly MeshList<Vector3> CombinedVertices = new();
+    private static readonly MeshList<int> CombinedTriangles = new();
 
     public static bool InRangeX(int i) => (uint)i < chunkSizeX;
 
@@ -153,6 +152,8 @@ public sealed class Chunk : Component
     /// <summary>Rebuilds all meshes within this call, so a user edit shows in the same frame.</summary>
     public void UpdateChunkFromUser()
     {
+        // A spread rebuild still under way read some cells before this edit; its upload would hide the edit.
+        if (SceneObjectOrNull is not null && !IsDestroyed) StopAllRoutines();
         BeginRebuild();
         var meshes = ChunkMeshes.Rent();
         ChunkMesher.Build(this, meshes);
@@ -213,16 +214,16 @@ public sealed class Chunk : Component
         {
             CombinedVertices.Clear();
             CombinedTriangles.Clear();
-            CombinedVertices.AddRange(meshData.colliderVertices);
-            CombinedTriangles.AddRange(meshData.colliderTriangles);
+            CombinedVertices.AddRange(meshData.colliderVertices.AsSpan());
+            CombinedTriangles.AddRange(meshData.colliderTriangles.AsSpan());
             int offset = meshData.colliderVertices.Count;
-            CombinedVertices.AddRange(transparentData.colliderVertices);
-            foreach (int i in transparentData.colliderTriangles) CombinedTriangles.Add(i + offset);
-            SetCollider(h, CollectionsMarshal.AsSpan(CombinedVertices), CollectionsMarshal.AsSpan(CombinedTriangles));
+            CombinedVertices.AddRange(transparentData.colliderVertices.AsSpan());
+            foreach (int i in transparentData.colliderTriangles.AsSpan()) CombinedTriangles.Add(i + offset);
+            SetCollider(h, CombinedVertices.AsSpan(), CombinedTriangles.AsSpan());
         }
         else
         {
-            SetCollider(h, CollectionsMarshal.AsSpan(meshData.colliderVertices), CollectionsMarshal.AsSpan(meshData.colliderTriangles));
+            SetCollider(h, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan());
         }
     }
 
@@ -241,7 +242,7 @@ public sealed class Chunk : Component
     {
         if (noWalkHolder is null) return;
         SetRender(noWalkHolder.Mesh, meshData);
-        SetCollider(noWalkHolder, CollectionsMarshal.AsSpan(meshData.colliderVertices), CollectionsMarshal.AsSpan(meshData.colliderTriangles));
+        SetCollider(noWalkHolder, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan());
     }
 
     public void CreateWaterChunk()
@@ -274,7 +275,7 @@ public sealed class Chunk : Component
 
     private static void SetRender(Mesh mesh, MeshData d)
     {
-        mesh.Set(CollectionsMarshal.AsSpan(d.vertices), CollectionsMarshal.AsSpan(d.triangles), CollectionsMarshal.AsSpan(d.uv));
+        mesh.Set(d.vertices.AsSpan(), d.triangles.AsSpan(), d.uv.AsSpan());
         mesh.RecalculateNormals();
     }
 

@@ -63,6 +63,7 @@ public static class ChunkMesher
                     }
                     count++;
                     int t = b.Traits;
+                    if ((t & Block.TraitDrawsNothing) != 0) continue;
                     MeshData md;
                     if ((t & Block.TraitWater) != 0)
                     {

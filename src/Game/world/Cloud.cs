@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -71,7 +70,7 @@ public sealed class Cloud : Component, ICloudGrid
                 for (int y = 0; y < CloudSizeY; y++)
                     blocks[x, y, z]?.CloudData(this, x, y, z, meshData);
         var mesh = Filter.Mesh!;
-        mesh.Set(CollectionsMarshal.AsSpan(meshData.vertices), CollectionsMarshal.AsSpan(meshData.triangles), CollectionsMarshal.AsSpan(meshData.uv));
+        mesh.Set(meshData.vertices.AsSpan(), meshData.triangles.AsSpan(), meshData.uv.AsSpan());
         mesh.RecalculateNormals();
     }
 }

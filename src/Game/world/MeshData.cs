@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace WyvernForge;
 
@@ -9,11 +9,11 @@ namespace WyvernForge;
 /// </summary>
 public sealed class MeshData
 {
-    public readonly List<Vector3> vertices = new();
-    public readonly List<int> triangles = new();
-    public readonly List<Vector2> uv = new();
-    public readonly List<Vector3> colliderVertices = new();
-    public readonly List<int> colliderTriangles = new();
+    public readonly MeshList<Vector3> vertices = new();
+    public readonly MeshList<int> triangles = new();
+    public readonly MeshList<Vector2> uv = new();
+    public readonly MeshList<Vector3> colliderVertices = new();
+    public readonly MeshList<int> colliderTriangles = new();
 
     /// <summary>When true, every vertex and triangle added also goes to the collider lists.</summary>
     public bool useRenderDataForCol = true;
@@ -64,33 +64,31 @@ public sealed class MeshData
             Append4(colliderVertices, v0, v1, v2, v3);
             AppendQuad(colliderTriangles, colliderVertices.Count);
         }
-        int n = uv.Count;
-        CollectionsMarshal.SetCount(uv, n + 4);
-        var u = CollectionsMarshal.AsSpan(uv).Slice(n, 4);
-        uvs[..4].CopyTo(u);
+        ref Vector2 u = ref uv.Append(4);
+        u = uvs[0];
+        Unsafe.Add(ref u, 1) = uvs[1];
+        Unsafe.Add(ref u, 2) = uvs[2];
+        Unsafe.Add(ref u, 3) = uvs[3];
     }
 
-    private static void Append4(List<Vector3> list, Vector3 v0, Vector3 v1, Vector3 v2, Vector3 v3)
+    private static void Append4(MeshList<Vector3> list, Vector3 v0, Vector3 v1, Vector3 v2, Vector3 v3)
     {
-        int n = list.Count;
-        CollectionsMarshal.SetCount(list, n + 4);
-        var s = CollectionsMarshal.AsSpan(list).Slice(n, 4);
-        s[0] = v0;
-        s[1] = v1;
-        s[2] = v2;
-        s[3] = v3;
+        ref Vector3 s = ref list.Append(4);
+        s = v0;
+        Unsafe.Add(ref s, 1) = v1;
+        Unsafe.Add(ref s, 2) = v2;
+        Unsafe.Add(ref s, 3) = v3;
     }
 
-    private static void AppendQuad(List<int> list, int n)
+    // Two triangles over the last four vertices (n − 4 … n − 1).
+    private static void AppendQuad(MeshList<int> list, int n)
     {
-        int c = list.Count;
-        CollectionsMarshal.SetCount(list, c + 6);
-        var s = CollectionsMarshal.AsSpan(list).Slice(c, 6);
-        s[0] = n - 4;
-        s[1] = n - 3;
-        s[2] = n - 2;
-        s[3] = n - 4;
-        s[4] = n - 2;
-        s[5] = n - 1;
+        ref int s = ref list.Append(6);
+        s = n - 4;
+        Unsafe.Add(ref s, 1) = n - 3;
+        Unsafe.Add(ref s, 2) = n - 2;
+        Unsafe.Add(ref s, 3) = n - 4;
+        Unsafe.Add(ref s, 4) = n - 2;
+        Unsafe.Add(ref s, 5) = n - 1;
     }
 }

@@ -104,7 +104,7 @@ public sealed class TerrainGen
             if (top < (int)w) chunk.BlockHeights[lx, lz] = (int)w;
         }
 
-        float t = volcano ? 0 : MathF.Abs(GetNoise(x, z, seed, treeFrequency, treeMagnitude));
+        float t = volcano ? 0 : MathF.Abs(MathF.Floor(DecorationNoise(x, z, seed, treeFrequency, treeMagnitude)));
 
         for (int y = p.y; y <= p.y + top; y++)
         {
@@ -167,7 +167,7 @@ public sealed class TerrainGen
         if (top > sandHeight && top < mudHeight)
         {
             if (t < 6) GenerateTree(x, y, z, chunk, 6, t, false, true);
-            else if (t <= 14 && GetNoiseFloat(x, z, 2674, 0.9f, 1) <= 0.1f) GenerateTree(x, y, z, chunk, 8, t - 6, false, false);
+            else if (t <= 14 && DecorationNoise(x, z, 2674, 0.9f, 1) <= 0.1f) GenerateTree(x, y, z, chunk, 8, t - 6, false, false);
         }
         else if (top > gravelMudHeight)
         {
@@ -298,6 +298,20 @@ public sealed class TerrainGen
 
     public static float GetNoiseFloat(int x, int z, int seed, float frequency, float amplitude) =>
         Perlin.Noise((x + seed) * frequency, (z + seed) * frequency) * amplitude;
+
+    /// <summary>
+    /// The noise that places decorations. Our Perlin noise keeps within about 0.05 … 0.95 and
+    /// gathers near 0.5, so the low thresholds that pick grass (t below 6 of 30) and trees (0.1)
+    /// would almost never be met: a tree in some 14 000 land columns. Stretched by 1.6 about 0.5
+    /// (and held to 0 … 1) it has the spread those thresholds expect. Heights use the plain noise.
+    /// </summary>
+    public static float DecorationNoise(int x, int z, int seed, float frequency, float amplitude)
+    {
+        float n = 0.5f + (Perlin.Noise((x + seed) * frequency, (z + seed) * frequency) - 0.5f) * DecorationSpread;
+        return Math.Clamp(n, 0f, 1f) * amplitude;
+    }
+
+    public const float DecorationSpread = 1.6f;
 
     /// <summary>Writes into the chunk at world coordinates; outside it nothing, an occupied cell only when replacing.</summary>
     public static void SetBlock(int x, int y, int z, Block block, Chunk chunk, bool replaceBlocks)

@@ -116,6 +116,29 @@ public sealed class ControlState : IControls
         editKeys.Clear();
     }
 
+    /// <summary>Whether the primary pointer is down now or was pressed since the last frame (before this frame's latch).</summary>
+    public bool PointerHeldRaw => pointerHeldRaw || pointerPressedSinceLatch;
+
+    /// <summary>Whether the back key was pressed since the last frame (before this frame's latch).</summary>
+    public bool BackPressedRaw => backSinceLatch;
+
+    /// <summary>
+    /// Drops everything fed since the last frame and everything held, so the coming frame sees no
+    /// input: a full-screen overlay of the host (an advert, a platform dialog) has taken it.
+    /// </summary>
+    public void Swallow()
+    {
+        ReleaseAll();
+        pressedSinceLatch.Clear();
+        pointerPressedSinceLatch = false;
+        secondaryPressedSinceLatch = false;
+        backSinceLatch = false;
+        scrollRaw = 0;
+        typed.Clear();
+        editKeys.Clear();
+        foreach (var k in deltaAxes) axes.Remove(k);
+    }
+
     /// <summary>Releases everything held (focus loss, opening a menu).</summary>
     public void ReleaseAll()
     {

@@ -16,6 +16,8 @@ internal sealed class MeshShape
     private int[] cellStart = new int[1];
     private int[] cellTris = Array.Empty<int>();
     private int[] stamps = Array.Empty<int>();
+    private int[] fill = Array.Empty<int>();
+    private Vector3[] worldVerts = Array.Empty<Vector3>();
     private int stamp;
     private Vector3 origin;
     private float cell = BaseCell, invCell = 1f / BaseCell;
@@ -37,7 +39,8 @@ internal sealed class MeshShape
         }
         var verts = mesh.Vertices;
         var idx = mesh.Triangles;
-        var world = new Vector3[verts.Length];
+        if (worldVerts.Length < verts.Length) worldVerts = new Vector3[verts.Length];
+        var world = worldVerts;
         Matrix4x4 m = transform.LocalToWorld;
         bool plain = transform.Rotation == Quaternion.Identity && transform.LossyScale == Vector3.One;
         Vector3 shift = transform.Position;
@@ -96,7 +99,8 @@ internal sealed class MeshShape
         for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
         int total = cellStart[cells];
         if (cellTris.Length < total) cellTris = new int[total];
-        var fill = new int[cells];
+        if (fill.Length < cells) fill = new int[cells];
+        Array.Clear(fill, 0, cells);
         for (int t = 0; t < triCount; t++)
         {
             CellRange(tris[t].Min, tris[t].Max, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);

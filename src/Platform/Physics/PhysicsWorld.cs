@@ -203,7 +203,7 @@ public sealed class PhysicsWorld : IPhysics, IPhysicsStep
         return found;
     }
 
-    /// <summary>The nearest hit on each collider the ray meets (as the design's engine reports them), in no particular order.</summary>
+    /// <summary>One hit for each collider the ray meets, its nearest, in no particular order.</summary>
     public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance, LayerMask mask, QueryTriggers triggers = QueryTriggers.Ignore)
     {
         results.Clear();

@@ -110,7 +110,7 @@ public sealed class Engine
             try
             {
                 Each(static h => h.FixedUpdate, static c => c.FixedUpdate());
-                // Physics runs after the fixed updates, as in the engine the design runs on.
+                // Physics moves bodies and reports triggers after every component has had its fixed update.
                 (Services.Physics as IPhysicsStep)?.Step(Clock.FixedDeltaTime);
             }
             finally

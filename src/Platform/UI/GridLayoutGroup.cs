@@ -49,7 +49,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             int col = i % cols, row = i / cols;
-            PlaceChild(children[i], new Vector2(x0 + col * (CellSize.X + Spacing.X), y0 + row * (CellSize.Y + Spacing.Y)), CellSize);
+            PlaceChild(children[i], self.Rect, new Vector2(x0 + col * (CellSize.X + Spacing.X), y0 + row * (CellSize.Y + Spacing.Y)), CellSize);
         }
     }
 }

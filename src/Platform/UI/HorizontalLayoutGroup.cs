@@ -42,7 +42,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         {
             float h = StretchHeight ? inner.Height : sizes[i].Y;
             float y = inner.Y + (inner.Height - h) * ChildAlignment.Vertical();
-            PlaceChild(children[i], new Vector2(x, y), new Vector2(sizes[i].X, h));
+            PlaceChild(children[i], self.Rect, new Vector2(x, y), new Vector2(sizes[i].X, h));
             x += sizes[i].X + Spacing;
         }
     }

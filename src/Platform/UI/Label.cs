@@ -24,6 +24,9 @@ public sealed class Label : Graphic
     /// <summary>A one-pixel drop shadow behind the text; clear for none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
+    /// <summary>Thicker strokes, for titles and button captions.</summary>
+    public bool Bold { get; set; }
+
     /// <summary>In a layout group, the element is as tall as its wrapped text.</summary>
     public bool AutoHeight { get; set; }
 

@@ -57,12 +57,13 @@ public abstract class LayoutGroup : Component
         return size;
     }
 
-    /// <summary>Puts a child's rectangle at a top-left point with a size, keeping its pivot.</summary>
-    protected static void PlaceChild(RectTransform child, Vector2 topLeft, Vector2 size)
+    /// <summary>Puts a child's rectangle at a top-left point of the parent's rectangle with a size, keeping its pivot.</summary>
+    protected static void PlaceChild(RectTransform child, UiRect parent, Vector2 topLeft, Vector2 size)
     {
+        // The anchors sit on the parent's top-left corner, so positions are taken from there.
         child.AnchorMin = child.AnchorMax = Vector2.Zero;
         child.SizeDelta = size;
-        child.AnchoredPosition = topLeft + child.Pivot * size;
+        child.AnchoredPosition = topLeft - parent.Position + child.Pivot * size;
     }
 
     protected static UiRect Inner(UiRect r, UiPadding p) => new(r.X + p.Left, r.Y + p.Top, MathF.Max(0, r.Width - p.Horizontal), MathF.Max(0, r.Height - p.Vertical));

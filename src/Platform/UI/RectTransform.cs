@@ -122,7 +122,8 @@ public sealed class RectTransform : Component
     private void UpdateMatrices(Matrix3x2 parentToScreen)
     {
         var s = Transform.LocalScale;
-        float angle = Platform.Rotation.ToEuler(Transform.LocalRotation).Z * Mathf.Deg2Rad;
+        var q = Transform.LocalRotation;
+        float angle = q == Quaternion.Identity ? 0f : Platform.Rotation.ToEuler(q).Z * Mathf.Deg2Rad;
         var local = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(lastWritten);
         ToScreen = local * parentToScreen;
         IsInvertible = Matrix3x2.Invert(ToScreen, out var inv);

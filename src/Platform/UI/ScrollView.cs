@@ -12,8 +12,14 @@ public sealed class ScrollView : Component, IScrollHandler, IBeginDragHandler, I
     private Vector2 offset;
 
     public RectTransform? Content { get; set; }
+
+    /// <summary>A bar along the right edge showing which part of the content is in view; hidden when all of it is.</summary>
+    public Image? Indicator { get; set; }
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
+
+    /// <summary>Keeps the clipping this many interface units inside the view's edges (inside a drawn border).</summary>
+    public float ClipInset { get; set; }
 
     /// <summary>Interface units moved per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
@@ -75,6 +81,23 @@ public sealed class ScrollView : Component, IScrollHandler, IBeginDragHandler, I
         MaxOffset = new Vector2(Horizontal ? MathF.Max(0, w - view.Width) : 0f, Vertical ? MathF.Max(0, h - view.Height) : 0f);
         offset = Vector2.Clamp(offset, Vector2.Zero, MaxOffset);
         content.AnchoredPosition = -offset;
+        PlaceIndicator(h, view);
+    }
+
+    private void PlaceIndicator(float contentHeight, UiRect view)
+    {
+        if (Indicator is null) return;
+        bool show = Vertical && MaxOffset.Y > 0.5f && contentHeight > 0f;
+        if (Indicator.Enabled != show) Indicator.Enabled = show;
+        if (!show) return;
+        float visible = Math.Clamp(view.Height / contentHeight, 0.08f, 1f);
+        float start = (1f - visible) * (offset.Y / MaxOffset.Y);
+        var rt = Indicator.RectTransform;
+        rt.AnchorMin = new Vector2(1f, start);
+        rt.AnchorMax = new Vector2(1f, start + visible);
+        rt.Pivot = new Vector2(1f, 0.5f);
+        rt.AnchoredPosition = new Vector2(-5f, 0f);
+        rt.SizeDelta = new Vector2(8f, -10f);
     }
 
     public void OnScroll(PointerEventData data)

@@ -22,7 +22,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         set { targetGraphic = value; ApplyTint(); }
     }
 
-    public Color HighlightedTint { get; set; } = new(1.08f, 1.08f, 1.08f);
+    public Color HighlightedTint { get; set; } = new(1.1f, 1.1f, 1.1f);
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);
     public Color DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.75f);
 

@@ -74,6 +74,28 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData data)
     {
         if (!IsFocused) Focus();
+        if (IsFocused) caret = CaretAt(data.Position);
+    }
+
+    /// <summary>The caret index nearest a screen point, for text laid out from the label's left edge.</summary>
+    private int CaretAt(System.Numerics.Vector2 screen)
+    {
+        if (TextLabel is null || text.Length == 0) return text.Length;
+        var rt = TextLabel.RectTransform;
+        float x = rt.ScreenToLocal(screen).X - rt.Rect.Left;
+        var font = UiSystem.Of(Engine).Font;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            float d = MathF.Abs(font.MeasureWidth(text.AsSpan(0, i), TextLabel.FontSize) - x);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
     }
 
     internal void HandleTyping(string typed, IReadOnlyList<EditKey> keys, IFontMetrics font)

@@ -9,7 +9,7 @@ namespace WyvernForge.Platform;
 public static class UiFactory
 {
     public static readonly Color LightText = new(1f, 0.98f, 0.93f);
-    public static readonly Color TextShadow = new(0.18f, 0.09f, 0.03f, 0.55f);
+    public static readonly Color TextShadow = new(0.18f, 0.09f, 0.03f, 0.7f);
 
     public static Canvas Canvas(Engine engine, string name, int sortOrder = 0, Transform? parent = null)
     {
@@ -47,13 +47,16 @@ public static class UiFactory
     }
 
     /// <summary>A button with a skin sprite and a centred, shadowed caption child named "Text".</summary>
-    public static Button Button(Transform parent, string name, string caption, string sprite = UiSprites.Button, float fontSize = 22f)
+    public static Button Button(Transform parent, string name, string caption, string sprite = UiSprites.Button, float fontSize = 30f)
     {
         var img = Image(parent, name, sprite);
         var button = img.SceneObject.AddComponent<Button>();
         var label = Label(img.Transform, "Text", caption, fontSize, LightText);
         label.ShadowColor = TextShadow;
-        label.RectTransform.Stretch(8, 4, 8, 6);
+        label.Bold = true;
+        label.Wrap = false;
+        // The lip at the bottom of a button lifts the face: centre the caption on the face.
+        label.RectTransform.Stretch(8, 2, 8, 6);
         return button;
     }
 
@@ -118,6 +121,7 @@ public static class UiFactory
         var ph = Label(bg.Transform, "Placeholder", placeholder, fontSize, Platform.Label.DefaultTextColor.WithAlpha(0.45f), TextAnchor.MiddleLeft);
         ph.Wrap = false;
         ph.RectTransform.Stretch(12, 4, 12, 4);
+        bg.SceneObject.AddComponent<RectMask>();
         var input = bg.SceneObject.AddComponent<TextInput>();
         input.TextLabel = text;
         input.Placeholder = ph;
@@ -130,12 +134,17 @@ public static class UiFactory
     {
         var view = Image(parent, name, UiSprites.PanelDark);
         var sv = view.SceneObject.AddComponent<ScrollView>();
+        sv.ClipInset = 3f;
         var content = Element(view.Transform, "Content");
         var group = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = spacing;
-        group.Padding = padding ?? UiPadding.All(8);
+        // The right padding leaves room for the scroll indicator.
+        group.Padding = padding ?? new UiPadding(8, 8, 20, 8);
         group.FitContent = true;
         sv.Content = content;
+        var bar = Image(view.Transform, "Scroll Indicator", UiSprites.White, new Color(1f, 0.92f, 0.78f, 0.6f));
+        bar.RaycastTarget = false;
+        sv.Indicator = bar;
         return sv;
     }
 }

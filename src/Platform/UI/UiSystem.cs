@@ -129,14 +129,21 @@ public sealed class UiSystem
             if (c is Graphic g && g.Enabled && !g.IsDestroyed) drawList.Add(new UiDrawItem(g, alpha, clip, blocks, canvasIndex));
 
         if (o.GetComponent<RectMask>() is not null || o.GetComponent<ScrollView>() is not null)
-            clip = clip is { } outer ? outer.Intersect(rt.ScreenBounds) : rt.ScreenBounds;
+        {
+            var own = rt.ScreenBounds;
+            float inset = (o.GetComponent<ScrollView>()?.ClipInset ?? 0f) * Scale;
+            if (inset > 0f) own = new UiRect(own.X + inset, own.Y + inset, MathF.Max(0, own.Width - 2 * inset), MathF.Max(0, own.Height - 2 * inset));
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+        }
 
         if (o.GetComponent<LayoutGroup>() is { Enabled: true } lg) lg.Arrange(rt, Font);
         var scroll = o.GetComponent<ScrollView>() is { Enabled: true } sv ? sv : null;
 
-        foreach (var childT in o.Transform.Children.ToArray())
+        // Layout never changes the hierarchy, so the children can be walked in place.
+        var children = o.Transform.Children;
+        for (int ci = 0; ci < children.Count; ci++)
         {
-            var child = childT.SceneObject;
+            var child = children[ci].SceneObject;
             if (!child.ActiveInHierarchy) continue;
             var crt = child.GetComponent<RectTransform>();
             if (crt is null) continue;
@@ -209,7 +216,7 @@ public sealed class UiSystem
             if (input != FocusedInput)
             {
                 FocusedInput?.EndFocus(submit: false);
-                if (input is not null && input.IsInteractable()) SetFocus(input);
+                if (input is not null && input.IsInteractable()) input.Focus();
             }
         }
 

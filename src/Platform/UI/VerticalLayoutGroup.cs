@@ -44,7 +44,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
         {
             float w = StretchWidth ? inner.Width : sizes[i].X;
             float x = inner.X + (inner.Width - w) * ChildAlignment.Horizontal();
-            PlaceChild(children[i], new Vector2(x, y), new Vector2(w, sizes[i].Y));
+            PlaceChild(children[i], self.Rect, new Vector2(x, y), new Vector2(w, sizes[i].Y));
             y += sizes[i].Y + Spacing;
         }
     }

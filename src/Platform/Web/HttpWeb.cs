@@ -66,7 +66,8 @@ public sealed class HttpWeb : IWeb, IDisposable
         if (!UrlPolicy.IsWeb(url)) return WebResult.Failed($"refused address '{url}': only http and https are fetched");
         if (timeout <= TimeSpan.Zero) return WebResult.Failed("no time allowed for the request");
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        limit.CancelAfter(timeout);
+        // Beyond about 24 days the timer cannot be set, and no request should wait that long anyway.
+        if (timeout < TimeSpan.FromDays(24)) limit.CancelAfter(timeout);
         int status = 0;
         try
         {

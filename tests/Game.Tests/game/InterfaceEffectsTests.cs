@@ -150,16 +150,12 @@ public class InterfaceEffectsTests
         Assert.Equal(Vector3.Zero, holder.Transform.LocalPosition);
     }
 
-    private sealed class Body : Component, IVelocityBody
-    {
-        public Vector3 Velocity { get; set; }
-    }
-
     [Fact]
     public void DefaultVelocityIsGivenOnStart()
     {
         var o = engine.CreateObject("Thrown");
-        var body = o.AddComponent<Body>();
+        var body = o.AddComponent<Rigidbody>();
+        body.UseGravity = false;
         o.AddComponent<DefaultVelocity>().velocity = new Vector3(0, 4, 1);
         engine.Frame();
         Assert.Equal(new Vector3(0, 4, 1), body.Velocity);

@@ -99,6 +99,43 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void WhateverTheNetworkDoesEveryShowEndsInExactlyOneCallbackAfterTheClose()
+    {
+        var random = new Random(6);
+        int completions = 0, cancellations = 0;
+        for (int run = 0; run < 150; run++)
+        {
+            var f = new ServiceFixture();
+            var m = f.CreateAds();
+            var o = new Outcome();
+            bool closed = false, rewarded = false, failed = false;
+            int completedAtClose = -1;
+            m.rewarded!.Show(() => { o.Complete(); completedAtClose = closed ? 1 : 0; }, o.Fail);
+            // A random script of network events over about four seconds.
+            int loadAt = random.Next(0, 300), rewardAt = random.Next(0, 300), closeAt = random.Next(0, 300), failAt = random.Next(0, 600);
+            for (int frame = 0; frame < 600; frame++)
+            {
+                var ad = f.Ads.Of(AdFormat.RewardedVideo).First();
+                if (frame == loadAt) ad.FireLoaded();
+                // Each event comes at its frame or, if the advert was not showing yet, as soon as it is.
+                if (frame >= failAt && ad.ShowCalled && !closed && !failed && !rewarded) { ad.FireShowFailed(); failed = true; }
+                if (frame >= rewardAt && ad.ShowCalled && !rewarded && !failed) { ad.FireReward(); rewarded = true; }
+                if (frame >= closeAt && ad.ShowCalled && !closed && !failed) { ad.FireClosed(); closed = true; }
+                f.Frame();
+            }
+            Assert.True(o.Completed + o.Failed == 1, $"run {run}: {o.Completed} completions, {o.Failed} failures");
+            completions += o.Completed;
+            cancellations += f.Analytics.Events.Count(e => e.Name == "Rewarded_Ad_Cancelled");
+            if (o.Completed == 1)
+            {
+                Assert.True(rewarded); // before the close or within the frames allowed after it
+                Assert.Equal(1, completedAtClose);
+            }
+        }
+        Assert.True(completions > 10 && cancellations > 10, $"the scripts should reach every ending ({completions} completed, {cancellations} cancelled)");
+    }
+
+    [Fact]
     public void AShowFailureFailsOnceAndRecreatesTheAdvertAfterOneSecond()
     {
         var (f, m, ad) = Ready();
@@ -333,6 +370,22 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void WithoutAnalyticsTheProbeFallsBackToTheBuiltInThresholdAfterAGracePeriod()
+    {
+        var f = new ServiceFixture();
+        var m = f.AdManager;
+        m.Game = f.Hooks;
+        m.IsLowEndDevice = true;
+        m.Create();
+        f.Ads.FinishInit();
+        for (int i = 0; i < 100; i++) f.Engine.Frame(0.1);
+        Assert.False(m.checkFinished); // measured, still waiting for the remote threshold
+        for (int i = 0; i < 100; i++) f.Engine.Frame(0.1);
+        Assert.True(m.IsLowQualityDevice);
+        Assert.Equal(CreationStatus.Created, m.AdsCreated);
+    }
+
+    [Fact]
     public void AFastLowEndDeviceKeepsItsBanner()
     {
         var f = new ServiceFixture();
@@ -346,6 +399,18 @@ public class AdManagerTests
         Assert.Equal(CreationStatus.Created, m.AdsCreated);
         Assert.False(m.IsLowQualityDevice);
         Assert.Single(f.Ads.Of(AdFormat.Banner));
+    }
+
+    [Fact]
+    public void AVideoAskedForBeforeTheAdvertsExistFailsOnce()
+    {
+        var f = new ServiceFixture();
+        var o = new Outcome();
+        f.AdManager.ShowRewarded(o.Complete, o.Fail);
+        f.Frame(3);
+        Assert.Equal((0, 1), (o.Completed, o.Failed));
+        f.AdManager.ShowBanner(true); // nothing to show yet; no fault
+        Assert.Equal(0f, f.AdManager.BannerHeight);
     }
 
     [Fact]

@@ -99,6 +99,42 @@ public sealed class ConsentTests : IDisposable
         Assert.Contains(PluginInterface.GetAnalyticsManager().Queued, e => e.name == "Age_Category" && e.paramValue == band);
     }
 
+    private sealed class Links : INativeFeatures
+    {
+        public readonly List<string> Opened = new();
+        public bool OpenUrl(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void TheBuiltScreenWiresItsSliderLabelAndButtons()
+    {
+        var links = new Links();
+        PluginInterface.Setup(f.Engine, new ServiceSdks { Native = links }, new ServiceSettings { TermsUrl = "https://example.org/terms", PrivacyUrl = "file:///etc/passwd" });
+        var screen = AgeVerificationScreen.Build(f.Engine);
+        f.Frame();
+        Assert.True(screen.agePanel!.ActiveSelf);
+        Assert.False(screen.okButton!.Interactable);
+        Assert.Equal("--", screen.ageText!.Text);
+
+        screen.ageSlider!.Value = 65;
+        f.Frame();
+        Assert.True(screen.okButton.Interactable);
+        Assert.Equal("65+", screen.ageText.Text);
+        Assert.Equal(UiSprites.ButtonGreen, screen.okImage!.Sprite);
+
+        screen.termsButton!.Press();
+        screen.privacyButton!.Press(); // not a web address: refused
+        Assert.Equal("https://example.org/terms", Assert.Single(links.Opened));
+
+        screen.okButton.Press();
+        Assert.Equal(65, S.GetInt("SelectedAge"));
+        Assert.False(screen.agePanel.ActiveSelf);
+    }
+
     [Fact]
     public void AnAgeConfirmedBeforeIsNotAskedAgain()
     {

@@ -84,6 +84,17 @@ public sealed class HouseAdTests : IDisposable
         Assert.False(Manager.RefreshDue());
         Assert.Empty(errors);
 
+        // A panel shows the picture of its slot's advert by texture name.
+        var panel = f.Engine.CreateObject("panel");
+        panel.SetActive(false);
+        var renderer = panel.AddComponent<QorAdRenderer>();
+        renderer.slotName = "menu_banner";
+        renderer.picture = panel.AddComponent<Image>();
+        panel.SetActive(true);
+        f.Frame();
+        Assert.Equal("HouseAd/menu_banner3.png", renderer.picture.Texture); // the fallback advert answers only fallback names
+        Assert.True(renderer.picture.Enabled);
+
         // The next run reads the feed and the pictures from the cache without asking the server.
         int requests = server.Requests.Count;
         var data = f.Engine.Files;
@@ -131,6 +142,7 @@ public sealed class HouseAdTests : IDisposable
     [InlineData(21, 20, false)]
     [InlineData(20, 64, false)]
     [InlineData(21, 21, true)]
+    [InlineData(2049, 30, false)]
     public void OnlyPicturesLargerThanTwentyPixelsEachWayAreAccepted(int w, int h, bool accepted)
     {
         string path = Path.Combine(Manager.cachePath, "x.png");

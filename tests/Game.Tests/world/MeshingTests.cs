@@ -85,7 +85,7 @@ public class MeshingTests
         f.Put(-1, 5, 0, new BlockSand());
         f.Put(0, 5, -1, new BlockSand());
         Assert.Equal(4, Mesh(c).opaque.vertices.Count / 4);
-        // The spec path agrees: the base BlockData sees the same neighbours through the world.
+        // The base BlockData sees the same neighbours through the world.
         var md = new MeshData();
         c.blocks[Chunk.Index(0, 5, 0)]!.BlockData(c, 0, 5, 0, md);
         Assert.Equal(4, md.vertices.Count / 4);
@@ -189,5 +189,21 @@ public class MeshingTests
         var xs = m.opaque.vertices.Select(v => v.X).Distinct().OrderBy(v => v).ToArray();
         Assert.Equal([4.9f, 5.1f], xs);
         Assert.Equal([4.5f, 5.5f], m.opaque.vertices.Select(v => v.Y).Distinct().OrderBy(v => v).ToArray());
+    }
+
+    private sealed class Cloud(params (int X, int Y, int Z)[] cells) : ICloudGrid
+    {
+        public Block? GetBlock(int x, int y, int z) => cells.Contains((x, y, z)) ? SharedBlocks.Snow : null;
+    }
+
+    [Fact]
+    public void CloudCellsMeshAgainstTheirOwnGridWithoutTheLayerZeroRuleOrACollider()
+    {
+        var cloud = new Cloud((0, 0, 0), (1, 0, 0));
+        var md = new MeshData();
+        new BlockSnow().CloudData(cloud, 0, 0, 0, md);
+        Assert.Equal(5, md.vertices.Count / 4);
+        Assert.Empty(md.colliderVertices);
+        Assert.DoesNotContain(Quads(md), q => q.Split(' ').All(p => p.StartsWith("(0.5,", StringComparison.Ordinal))); // the face toward the next cloud cell
     }
 }

@@ -38,7 +38,8 @@ public class TemplatesAndScenesTests
         var errors = new List<string>();
         using (Log.Listen((l, m) => { if (l == LogLevel.Error) errors.Add(m); }))
             Assert.Null(e.Templates.Instantiate("Objects/Nothing"));
-        Assert.Single(errors);
+        // Other tests log in parallel; count only this template's error.
+        Assert.Single(errors, m => m.Contains("Objects/Nothing", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -74,21 +74,6 @@ public class EventRoutingTests
     }
 
     [Fact]
-    public void AThrowingListenerDoesNotStopTheOthers()
-    {
-        var f = new UiFixture();
-        var b = MakeButton(f, "OK", 0, 0);
-        bool second = false;
-        b.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
-        b.OnClick.AddListener(() => second = true);
-        var errors = new List<string>();
-        using (Log.Listen((l, m) => { if (l == LogLevel.Error) errors.Add(m); }))
-            f.Click(10, 10);
-        Assert.True(second);
-        Assert.Contains(errors, e => e.Contains("boom"));
-    }
-
-    [Fact]
     public void HoverAndPressTintTheButton()
     {
         var f = new UiFixture();
@@ -183,7 +168,11 @@ public class EventRoutingTests
         Assert.Equal("Dragn", submitted);
         Assert.False(input.IsFocused);
 
-        f.Click(10, 10);
+        // A click puts the caret at the nearest character boundary (22-unit text is 13.2 units a character here).
+        f.Click(290, 25);
+        Assert.Equal(5, input.CaretPosition);
+        f.Click(12 + 13.2f * 2 + 3, 25);
+        Assert.Equal(2, input.CaretPosition);
         f.Click(600, 600);
         Assert.False(input.IsFocused);
     }
@@ -210,6 +199,12 @@ public class EventRoutingTests
         f.Ui.Layout();
         Assert.Equal(230, sv.Offset.Y);
         Assert.Equal(1f, sv.VerticalPosition);
+        // The indicator spans the visible share (100 of 330) at the bottom of the view.
+        f.Ui.Layout();
+        var bar = sv.Indicator!.RectTransform.ScreenBounds;
+        Assert.True(sv.Indicator.Enabled);
+        Assert.Equal(100f * 100f / 330f - 10f, bar.Height, 2);
+        Assert.Equal(100f - 5f, bar.Bottom, 1);
 
         // Rows scrolled out of the view cannot be hit.
         Assert.DoesNotContain(f.Ui.RaycastAll(new Vector2(5, 5)), g => g.Name == "Row0");

@@ -95,6 +95,20 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void GroupsWithACentredPivotPlaceChildrenInsideThemselves()
+    {
+        var f = new UiFixture();
+        var row = UiFactory.Image(f.Root, "Row", UiSprites.White);
+        row.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(300, 60), new Vector2(0.5f, 1f));
+        var g = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        g.ChildAlignment = TextAnchor.MiddleCenter;
+        var a = f.Box("A", 0, 0, 100, 40, row.Transform);
+        f.Ui.Layout();
+        Assert.Equal(new UiRect(490, 640, 300, 60), row.RectTransform.ScreenBounds);
+        Assert.Equal(new UiRect(590, 650, 100, 40), a.RectTransform.ScreenBounds);
+    }
+
+    [Fact]
     public void GridFillsRowsAndWrapsToTheWidth()
     {
         var f = new UiFixture();

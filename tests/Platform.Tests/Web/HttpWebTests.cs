@@ -16,6 +16,7 @@ public class HttpWebTests
         Assert.True(r.Ok, r.Error ?? "");
         Assert.Equal(200, r.StatusCode);
         Assert.Equal("<ads/>", r.Text);
+        Assert.True((await web.GetAsync(server.BaseUrl + "/feed", TimeSpan.MaxValue, 1024)).Ok);
         Assert.True(web.IsReachable);
     }
 

@@ -10,6 +10,6 @@ public sealed class DefaultVelocity : Component
 
     protected override void Start()
     {
-        if (GetComponent<IVelocityBody>() is { } body) body.Velocity = velocity;
+        if (GetComponent<Rigidbody>() is { } body) body.Velocity = velocity;
     }
 }

@@ -1,0 +1,70 @@
+using System.Globalization;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>
+/// The desktop's service SDKs (simulated adverts, analytics file, local remote values, consent
+/// dialog, link opening) and their overlay, handed to the service layer.
+/// </summary>
+public sealed class DesktopServices : IDisposable
+{
+    private DesktopServices(Engine engine, DataFolder data)
+    {
+        var settings = engine.Settings;
+        Ads = new SimulatedAdNetwork(new SimulatedAdSettings(settings), engine.Random,
+            () => (engine.Services.Device.ScreenWidth, engine.Services.Device.ScreenHeight));
+        Analytics = new JsonLinesAnalytics(data);
+        RemoteConfig = new LocalRemoteConfig(data, settings, engine.Services.Web);
+        Consent = new DialogConsent(settings);
+        Native = new DesktopNative();
+        Overlay = new AdOverlayLayer(Ads, Consent);
+        Sdks = new ServiceSdks { Ads = Ads, Analytics = Analytics, RemoteConfig = RemoteConfig, Consent = Consent, Native = Native };
+    }
+
+    public SimulatedAdNetwork Ads { get; }
+    public JsonLinesAnalytics Analytics { get; }
+    public LocalRemoteConfig RemoteConfig { get; }
+    public DialogConsent Consent { get; }
+    public DesktopNative Native { get; }
+    public AdOverlayLayer Overlay { get; }
+    public ServiceSdks Sdks { get; }
+
+    /// <summary>
+    /// Builds the services, starts the service layer on them, and adds their overlay to the host's
+    /// layers and hooks. The launch options "--ad-fill RATE" and "--ad-fail load|show|init" are
+    /// stored as the simulated network's settings; "--ad-demo KIND" shows one advert as soon as it can.
+    /// </summary>
+    public static DesktopServices Install(Engine engine, DataFolder data, LaunchOptions options, List<IDrawLayer> layers, List<IFrameHook> hooks)
+    {
+        var settings = engine.Settings;
+        if (options.Extra.TryGetValue("ad-fill", out var fill) && float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate))
+            settings.SetFloat(SimulatedAdSettings.FillRateKey, Math.Clamp(rate, 0f, 1f));
+        if (options.Extra.TryGetValue("ad-fail", out var fail))
+            settings.SetString(SimulatedAdSettings.FailureKey, fail == "none" ? "" : fail);
+
+        var s = new DesktopServices(engine, data);
+        PluginInterface.Setup(engine, s.Sdks, SettingsFrom(settings));
+        layers.Add(s.Overlay);
+        // First, so an advert on screen takes the input before the interface routes it.
+        hooks.Insert(0, s.Overlay);
+        if (layers.OfType<UiRenderer>().FirstOrDefault() is { } ui) hooks.Add(new HouseAdTextures(ui));
+        if (options.Extra.TryGetValue("ad-demo", out var demo)) AdDemo.Start(engine, demo);
+        return s;
+    }
+
+    public const string HouseAdServerKey = "Services.HouseAdServer";
+    public const string ConsentServerKey = "Services.ConsentServer";
+
+    /// <summary>The service addresses, overridable in stored settings (no house-advert server is contacted unless one is set; the area status comes from the simulated network).</summary>
+    public static ServiceSettings SettingsFrom(ISettingsStore settings) => new()
+    {
+        HouseAdServer = settings.GetString(HouseAdServerKey).Trim(),
+        ConsentServer = settings.GetString(ConsentServerKey, SimulatedEndpoints.BaseUrl).Trim(),
+    };
+
+    /// <summary>The engine's web: real requests, plus the simulated network's own endpoints.</summary>
+    public static SimulatedEndpoints CreateWeb(ISettingsStore settings) => new(new HttpWeb(), settings);
+
+    public void Dispose() => Analytics.Dispose();
+}

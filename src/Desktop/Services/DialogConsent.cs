@@ -1,0 +1,30 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>The consent plug-in of the desktop: an in-game dialog drawn by the host, its answer kept in stored settings.</summary>
+public sealed class DialogConsent : IConsentSdk
+{
+    public const string AnswerKey = "SimulatedConsent.Personalised";
+    private readonly ISettingsStore settings;
+
+    public DialogConsent(ISettingsStore settings) => this.settings = settings;
+
+    public string PublisherId { get; private set; } = "";
+
+    /// <summary>Whether the dialog is waiting for the player.</summary>
+    public bool Open { get; private set; }
+
+    public void Initialize(string publisherId) => PublisherId = publisherId;
+
+    public void UpdateConsent() => Open = true;
+
+    public bool CanShowPersonalisedAds() => settings.GetInt(AnswerKey) == 1;
+
+    /// <summary>The player's answer from the dialog.</summary>
+    public void Answer(bool personalised)
+    {
+        settings.SetInt(AnswerKey, personalised ? 1 : 0);
+        Open = false;
+    }
+}

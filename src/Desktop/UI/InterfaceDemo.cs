@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>
+/// The --demo option: shows one screen of the interface over a plain landscape so it can be looked
+/// at and screenshotted. "messagebox" queues one box of each type; "messagebox:TYPE" shows one.
+/// --window WxH sizes the window first. Answers and shown boxes are logged for scripted tests.
+/// </summary>
+public sealed class InterfaceDemo : IFrameHook
+{
+    private readonly string demo;
+    private bool built;
+    private string? lastShown;
+
+    public InterfaceDemo(string demo) => this.demo = demo;
+
+    public static readonly (QorMsgBoxType Type, string Title, string Text)[] Samples =
+    {
+        (QorMsgBoxType.YES_NO, "Build here?", "Do you want to place the Family House here? Its blocks come from your supply."),
+        (QorMsgBoxType.OK, "Not enough blocks", "You need 12 more Stone blocks to finish this building."),
+        (QorMsgBoxType.COUNTDOWN, "Kingdom saved", "Your kingdom has been saved. This notice closes by itself."),
+        (QorMsgBoxType.ADVERT, "Free dragon egg", "Watch a short video to get a dragon egg for free!"),
+    };
+
+    public void BeforeTick(DesktopContext context)
+    {
+        if (!built)
+        {
+            built = true;
+            Build(context);
+        }
+        var current = QorMessageBox.Instance?.CurrentMessage?.Title;
+        if (current != lastShown)
+        {
+            if (current is not null) Log.Info($"Message box showing: {current}");
+            lastShown = current;
+        }
+    }
+
+    private void Build(DesktopContext context)
+    {
+        if (context.Options.Extra.TryGetValue("window", out var size)) Resize(context, size);
+        var engine = context.Engine;
+        BuildLandscape(engine);
+        QorMessageBoxScreen.Build(engine);
+        string[] parts = demo.Split(':', 2);
+        if (parts[0] == "widgets")
+        {
+            BuildWidgets(engine);
+            return;
+        }
+        if (parts[0] != "messagebox")
+        {
+            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets.");
+            return;
+        }
+        foreach (var (type, title, text) in Samples)
+        {
+            if (parts.Length == 2 && !string.Equals(parts[1], type.ToString(), StringComparison.OrdinalIgnoreCase)) continue;
+            var t = type;
+            QorMessageBox.Show(title, text, type, r => Log.Info($"Demo message box {t} answered {r}"));
+        }
+    }
+
+    /// <summary>Every control of the toolkit on one panel, for a look at the skin.</summary>
+    private static void BuildWidgets(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "Widgets");
+        var panel = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 560));
+        var header = UiFactory.Image(panel.Transform, "Header", UiSprites.Header);
+        header.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(876, 60));
+        var title = UiFactory.Label(header.Transform, "Title", "SETTINGS", 30, UiFactory.LightText);
+        title.Bold = true;
+        title.ShadowColor = UiFactory.TextShadow;
+        title.RectTransform.Stretch(0, 0, 0, 4);
+
+        var left = UiFactory.Element(panel.Transform, "Left");
+        left.Place(Vector2.Zero, new Vector2(36, 96), new Vector2(400, 420));
+        var col = left.SceneObject.AddComponent<VerticalLayoutGroup>();
+        col.Spacing = 18;
+        col.StretchWidth = false;
+        var group = left.SceneObject.AddComponent<ToggleGroup>();
+        var easy = UiFactory.Toggle(left.Transform, "Easy", "Gentle dragons", group);
+        UiFactory.Toggle(left.Transform, "Wild", "Wild dragons", group);
+        easy.IsOn = true;
+        UiFactory.Toggle(left.Transform, "Music", "Music").IsOn = true;
+        var volume = UiFactory.Slider(left.Transform, "Volume", 0, 10, wholeNumbers: true);
+        volume.Value = 7;
+        var count = UiFactory.Label(left.Transform, "Volume Text", "", 22);
+        count.RectTransform.SizeDelta = new Vector2(300, 30);
+        count.Alignment = TextAnchor.MiddleLeft;
+        volume.SceneObject.AddComponent<SliderTextUpdater>().text = count;
+        var input = UiFactory.TextInput(left.Transform, "Kingdom", "Name your kingdom", 20);
+        input.RectTransform.SizeDelta = new Vector2(360, 52);
+        input.Text = "Emberhold \u00c5ngstr\u00f6m";
+        var buttons = UiFactory.Element(left.Transform, "Buttons");
+        buttons.SizeDelta = new Vector2(400, 64);
+        var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        UiFactory.Button(buttons.Transform, "Save", "SAVE", UiSprites.ButtonBlue).RectTransform.SizeDelta = new Vector2(170, 60);
+        var off = UiFactory.Button(buttons.Transform, "Off", "LOCKED", UiSprites.Button);
+        off.RectTransform.SizeDelta = new Vector2(170, 60);
+        off.Interactable = false;
+
+        var list = UiFactory.ScrollList(panel.Transform, "Dragons", spacing: 8);
+        list.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-36, 96), new Vector2(380, 420));
+        string[] names = { "Ember", "Moss", "Frost", "Cinder", "Pebble", "Saffron", "Thistle", "Ripple", "Juniper" };
+        foreach (var n in names)
+        {
+            var item = UiFactory.Image(list.Content!.Transform, n, UiSprites.Panel);
+            item.RectTransform.SizeDelta = new Vector2(0, 56);
+            var label = UiFactory.Label(item.Transform, "Name", n + " the dragon", 22, null, TextAnchor.MiddleLeft);
+            label.RectTransform.Stretch(16, 0, 16, 4);
+        }
+        list.ScrollToEnd();
+    }
+
+    private static void Resize(DesktopContext context, string size)
+    {
+        var p = size.Split('x', 'X');
+        if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 240)
+        {
+            Log.Error($"--window wants WIDTHxHEIGHT (at least 320x240), not '{size}'.");
+            return;
+        }
+        context.Host.Graphics.PreferredBackBufferWidth = w;
+        context.Host.Graphics.PreferredBackBufferHeight = h;
+        context.Host.Graphics.ApplyChanges();
+    }
+
+    /// <summary>Grass hills and a strip of earth under the sky, standing in for the world behind the interface.</summary>
+    private static void BuildLandscape(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "Demo Landscape", sortOrder: -100);
+        var root = canvas.Transform;
+        void Band(string name, float top, Color color)
+        {
+            var img = UiFactory.Image(root, name, UiSprites.White, color);
+            img.RaycastTarget = false;
+            img.RectTransform.AnchorMin = new Vector2(0, top);
+            img.RectTransform.AnchorMax = Vector2.One;
+            img.RectTransform.SizeDelta = Vector2.Zero;
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            var hill = UiFactory.Image(root, "Hill" + i, UiSprites.White, new Color(0.36f, 0.70f, 0.30f));
+            hill.RaycastTarget = false;
+            float w = 160 + (i * 37 % 5) * 30;
+            hill.RectTransform.Place(new Vector2(i / 7f, 0.62f), Vector2.Zero, new Vector2(w, 40 + (i * 53 % 4) * 24), new Vector2(0.5f, 1f));
+        }
+        Band("Grass", 0.62f, new Color(0.42f, 0.76f, 0.32f));
+        Band("Grass edge", 0.70f, new Color(0.33f, 0.64f, 0.25f));
+        Band("Earth", 0.74f, new Color(0.58f, 0.40f, 0.24f));
+        Band("Deep earth", 0.88f, new Color(0.48f, 0.32f, 0.19f));
+    }
+}

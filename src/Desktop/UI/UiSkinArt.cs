@@ -1,0 +1,117 @@
+using System.Numerics;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Desktop;
+
+/// <summary>
+/// Paints the interface skin: warm rounded panels with a dark outline and a lip underneath, chunky
+/// buttons in friendly colours with a highlight, and the small parts of toggles, sliders and
+/// fields. Each sprite is a pure function of its name.
+/// </summary>
+public static class UiSkinArt
+{
+    private static readonly Vector4 Outline = SkinCanvas.Rgb(92, 50, 22);
+
+    public static readonly string[] Names =
+    {
+        UiSprites.White, UiSprites.Shade, UiSprites.Panel, UiSprites.PanelDark, UiSprites.Frame, UiSprites.Header,
+        UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
+        UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
+        UiSprites.InputField, UiSprites.Circle,
+    };
+
+    public static SkinSprite Render(string name) => name switch
+    {
+        UiSprites.White or UiSprites.Shade => Plain(name),
+        UiSprites.Panel => Raised(name, 96, 20, 4, 8, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(250, 228, 184), SkinCanvas.Rgb(212, 166, 108), Outline, 0.5f),
+        UiSprites.PanelDark => Raised(name, 64, 14, 3, 0, SkinCanvas.Rgb(118, 76, 46), SkinCanvas.Rgb(136, 90, 56), SkinCanvas.Rgb(118, 76, 46), SkinCanvas.Rgb(70, 38, 16), 0f),
+        UiSprites.Frame => FrameOnly(name),
+        UiSprites.Header => Raised(name, 64, 16, 3, 6, SkinCanvas.Rgb(255, 172, 72), SkinCanvas.Rgb(238, 124, 34), SkinCanvas.Rgb(186, 86, 22), SkinCanvas.Rgb(118, 54, 14), 0.4f),
+        UiSprites.Button => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(255, 172, 72), SkinCanvas.Rgb(238, 124, 34), SkinCanvas.Rgb(186, 86, 22), SkinCanvas.Rgb(118, 54, 14), 0.45f),
+        UiSprites.ButtonGreen => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(128, 212, 86), SkinCanvas.Rgb(78, 172, 52), SkinCanvas.Rgb(52, 124, 34), SkinCanvas.Rgb(34, 86, 24), 0.45f),
+        UiSprites.ButtonRed => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(248, 118, 90), SkinCanvas.Rgb(220, 70, 50), SkinCanvas.Rgb(162, 44, 30), SkinCanvas.Rgb(112, 30, 18), 0.45f),
+        UiSprites.ButtonBlue => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(104, 178, 248), SkinCanvas.Rgb(56, 132, 222), SkinCanvas.Rgb(34, 90, 166), SkinCanvas.Rgb(22, 60, 120), 0.45f),
+        UiSprites.ButtonGold => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(255, 218, 92), SkinCanvas.Rgb(246, 180, 36), SkinCanvas.Rgb(194, 128, 18), SkinCanvas.Rgb(126, 80, 8), 0.5f),
+        UiSprites.Toggle => Inset(name, 48, 10, 3, SkinCanvas.Rgb(255, 251, 238)),
+        UiSprites.InputField => Inset(name, 64, 12, 3, SkinCanvas.Rgb(255, 252, 242)),
+        UiSprites.Checkmark => Check(name),
+        UiSprites.SliderTrack => Raised(name, 48, 12, 3, 0, SkinCanvas.Rgb(96, 60, 34), SkinCanvas.Rgb(128, 84, 50), SkinCanvas.Rgb(96, 60, 34), SkinCanvas.Rgb(70, 38, 16), 0f, border: 14),
+        UiSprites.SliderFill => Raised(name, 48, 12, 2, 0, SkinCanvas.Rgb(140, 220, 96), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(34, 86, 24), 0.35f, border: 14),
+        UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
+        UiSprites.Circle => Disk(name),
+        _ => Render(UiSprites.Panel) with { Name = name },
+    };
+
+    private static SkinSprite Plain(string name)
+    {
+        var c = new SkinCanvas(4, 4);
+        c.RoundedRect(-1, -1, 5, 5, 0, Vector4.One);
+        return new SkinSprite(name, 4, 4, 0, c.ToBytes());
+    }
+
+    /// <summary>An outlined rounded body with a darker lip below the face and a soft highlight along its top.</summary>
+    private static SkinSprite Raised(string name, int size, float radius, float outline, float lip,
+        Vector4 faceTop, Vector4 faceBottom, Vector4 lipColor, Vector4 outlineColor, float highlight, int? border = null)
+    {
+        var c = new SkinCanvas(size, size);
+        c.RoundedRect(0, 0, size, size, radius, outlineColor);
+        c.RoundedRect(outline, outline, size - outline, size - outline, radius - outline, lipColor);
+        c.RoundedRect(outline, outline, size - outline, size - outline - lip, radius - outline, faceTop, faceBottom);
+        if (highlight > 0f)
+            c.RoundedRect(outline + radius * 0.45f, outline + 2.5f, size - outline - radius * 0.45f, outline + 6f, 2f, new Vector4(1f, 1f, 1f, highlight));
+        int b = border ?? (int)MathF.Ceiling(radius + lip + outline);
+        return new SkinSprite(name, size, size, b, c.ToBytes());
+    }
+
+    /// <summary>A light field sunk into its outline, shaded at the top.</summary>
+    private static SkinSprite Inset(string name, int size, float radius, float outline, Vector4 face)
+    {
+        var c = new SkinCanvas(size, size);
+        c.RoundedRect(0, 0, size, size, radius, Outline);
+        c.RoundedRect(outline, outline, size - outline, size - outline, radius - outline, face);
+        c.RoundedRect(outline, outline, size - outline, outline + 6, radius - outline, new Vector4(0.55f, 0.35f, 0.18f, 0.28f), new Vector4(0.55f, 0.35f, 0.18f, 0f));
+        return new SkinSprite(name, size, size, (int)MathF.Ceiling(radius + outline + 2), c.ToBytes());
+    }
+
+    private static SkinSprite FrameOnly(string name)
+    {
+        var c = new SkinCanvas(64, 64);
+        c.RoundedRect(0, 0, 64, 64, 16, Outline);
+        var bytes = c.ToBytes();
+        var hole = new SkinCanvas(64, 64);
+        hole.RoundedRect(4, 4, 60, 60, 12, Vector4.One);
+        var h = hole.ToBytes();
+        for (int i = 0; i < bytes.Length; i += 4)
+        {
+            float keep = 1f - h[i + 3] / 255f;
+            for (int k = 0; k < 4; k++) bytes[i + k] = (byte)(bytes[i + k] * keep);
+        }
+        return new SkinSprite(name, 64, 64, 20, bytes);
+    }
+
+    private static SkinSprite Check(string name)
+    {
+        const int s = 48;
+        var c = new SkinCanvas(s, s);
+        Vector2 a = new(11, 25), m = new(20, 35), b = new(38, 12);
+        var dark = SkinCanvas.Rgb(34, 86, 24);
+        c.Line(a, m, 11, dark);
+        c.Line(m, b, 11, dark);
+        var green = SkinCanvas.Rgb(96, 196, 64);
+        c.Line(a, m, 6, green);
+        c.Line(m, b, 6, green);
+        return new SkinSprite(name, s, s, 0, c.ToBytes());
+    }
+
+    /// <summary>A white disk (tinted by the image colour) with a darker rim and lip.</summary>
+    private static SkinSprite Disk(string name)
+    {
+        const int s = 64;
+        var c = new SkinCanvas(s, s);
+        c.RoundedRect(0, 0, s, s, 32, new Vector4(0.42f, 0.30f, 0.22f, 1f));
+        c.RoundedRect(3, 3, s - 3, s - 3, 29, new Vector4(0.78f, 0.72f, 0.68f, 1f));
+        c.RoundedRect(3, 3, s - 3, s - 8, 27, Vector4.One);
+        c.RoundedRect(18, 8, 46, 13, 2.5f, new Vector4(1f, 1f, 1f, 0.5f));
+        return new SkinSprite(name, s, s, 0, c.ToBytes());
+    }
+}

@@ -1,0 +1,66 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+public sealed partial class QorInputController
+{
+    /// <summary>Minimum distance from the player's position to the centre of a cell that may be filled.</summary>
+    public const float MinPlaceDistance = 0.8f;
+
+    /// <summary>Reach of the dragon's fire breath.</summary>
+    public const float FireDistance = 17f;
+
+    /// <summary>The timed block supply; none means blocks are not counted down.</summary>
+    public IBlockSupply? Supply { get; set; }
+
+    /// <summary>Makes fire blocks; none means the breath sets nothing alight.</summary>
+    public IFireBlocks? FireBlocks { get; set; }
+
+    private int DigDistance => playerController?.firstPersonController?.BlockDigDistance ?? 8;
+    private int PlaceDistance => playerController?.firstPersonController?.BlockPlaceDistance ?? 8;
+
+    private void DigAction()
+    {
+        var pc = playerController!;
+        pc.Dig();
+        if (!RaycastForwardWithoutSelf(DigDistance, out var hit, place: false)) return;
+        Engine.Services.Audio.Play(PlayerSounds.BlockRemove);
+        var pos = Terrain.GetBlockPos(hit, adjacent: false);
+        Block replacement = pos.y == (int)QorFirstPersonController.WaterHeight ? new BlockWater() : new BlockAir();
+        Terrain.SetBlockFromUser(hit, replacement, adjacent: false, isBuilding: false, roundToFloor: false, roundZToFloor: false);
+    }
+
+    private void PlaceAction()
+    {
+        var pc = playerController!;
+        var entry = pc.currentBlockObj;
+        if (entry is null) return;
+        if (entry.AmountOfBlocks <= 0)
+        {
+            Supply?.ShowOutOfBlocks(entry);
+            return;
+        }
+        if (!RaycastForwardWithoutSelf(PlaceDistance, out var hit, place: true)) return;
+        if (hit.Collider?.SceneObject.GetComponentInParent<IRideable>() is not null) return;
+        Engine.Services.Audio.Play(PlayerSounds.BlockPlace);
+        bool zRule = hit.Normal.Z == 1f;
+        var cell = Terrain.GetBlockPos(hit, adjacent: true, roundToFloor: false, roundZToFloor: zRule);
+        if (System.Numerics.Vector3.Distance(new(cell.x, cell.y, cell.z), pc.Transform.Position) <= MinPlaceDistance) return;
+        var block = pc.GetEquippedBlock();
+        Terrain.SetBlockFromUser(hit, block, adjacent: true, isBuilding: false, roundToFloor: false, roundZToFloor: zRule);
+        var settings = Engine.Settings;
+        // During the controls tutorial blocks are free.
+        if (settings.GetInt("ControlsTutorialComplete", 0) != 1 || pc.isAirBlock || pc.isSameBlock) return;
+        entry.AmountOfBlocks--;
+        Supply?.UpdateInventoryBlock(entry);
+        if (settings.GetInt(entry.Type + "isRefillRunning", 0) != 1) Supply?.StartRefill(entry);
+    }
+
+    private void FireAction()
+    {
+        if (FireBlocks is null || !RaycastForwardWithoutSelf(FireDistance, out var hit, place: true)) return;
+        var target = Terrain.GetBlock(hit, adjacent: false);
+        if (target is null || !target.IsFlammable()) return;
+        Terrain.SetBlockFromUser(hit, FireBlocks.CreateFire(target), adjacent: false, isBuilding: false, roundToFloor: false, roundZToFloor: false);
+    }
+}
