@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using WyvernForge.Platform;
 
-namespace WyvernForge.Bench.World;
+namespace WyvernForge.Bench.WorldCore;
 
 /// <summary>
 /// A user edit's whole rebuild in a scene: meshing plus the upload into the chunk's meshes and

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using WyvernForge.Platform;
 
-namespace WyvernForge.Bench.World;
+namespace WyvernForge.Bench.WorldCore;
 
 /// <summary>
 /// Generation and meshing of chunks of generated terrain from many places, against the floor: a
