@@ -5,9 +5,16 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace WyvernForge.Desktop;
 
-/// <summary>The camera's full-screen effects, drawn over its picture: the underwater filter, waves, drops and the menu veil.</summary>
+/// <summary>
+/// The camera's full-screen effects, drawn over its picture: the underwater filter, waves, drops
+/// and the menu veil. The player's own camera gets its water overlays from the player overlay
+/// layer, so here they are drawn only for other cameras.
+/// </summary>
 internal sealed class ScreenEffects : IDisposable
 {
+    /// <summary>A soft veil behind menus.</summary>
+    public const string Blur = "Blur";
+
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly Texture2D white;
@@ -37,11 +44,12 @@ internal sealed class ScreenEffects : IDisposable
     {
         var fx = cam.Effects;
         if (fx.Enabled.Count == 0) return;
+        bool water = QorFirstPersonController.Instance is not { IsDestroyed: false } player || player.playerCamera != cam;
         float t = (float)time;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        if (fx.IsOn(CameraEffectNames.Underwater))
+        if (water && fx.IsOn(PlayerEffects.UnderwaterColor))
             batch.Draw(white, new XnaRect(0, 0, width, height), new XnaColor(0.05f, 0.3f, 0.45f) * 0.38f);
-        if (fx.IsOn(CameraEffectNames.WaterDistortion))
+        if (water && fx.IsOn(PlayerEffects.WaterDistortion))
         {
             // A few broad, soft bands of light swaying down the picture, as light through waves.
             for (int i = 0; i < 4; i++)
@@ -56,7 +64,7 @@ internal sealed class ScreenEffects : IDisposable
                 }
             }
         }
-        if (fx.IsOn(CameraEffectNames.WaterDrops))
+        if (water && fx.IsOn(PlayerEffects.WaterDrops))
         {
             for (int i = 0; i < 14; i++)
             {
@@ -66,7 +74,7 @@ internal sealed class ScreenEffects : IDisposable
                 batch.Draw(drop, new XnaRect((int)(hx * width), (int)(fall * height), size, (int)(size * 1.25f)), XnaColor.White * 0.6f);
             }
         }
-        if (fx.IsOn(CameraEffectNames.Blur))
+        if (fx.IsOn(Blur))
             batch.Draw(white, new XnaRect(0, 0, width, height), new XnaColor(0.95f, 0.92f, 0.88f) * 0.35f);
         batch.End();
         device.BlendState = BlendState.Opaque;

@@ -156,7 +156,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private void ClearFor(Camera cam, bool first)
     {
         // Under water nothing is seen past the murk, not even the sky.
-        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
+        if (cam.Effects.IsOn(PlayerEffects.UnderwaterColor))
         {
             device!.Clear(new XnaColor(UnderwaterFog.X, UnderwaterFog.Y, UnderwaterFog.Z));
             return;
@@ -265,7 +265,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         // The fog thickens toward the far clip so the world fades out instead of being cut off.
         fx.FogStart = far * 0.55f;
         fx.FogEnd = far * 0.98f;
-        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
+        if (cam.Effects.IsOn(PlayerEffects.UnderwaterColor))
         {
             fx.FogEnabled = true;
             fx.FogColor = UnderwaterFog;

@@ -204,6 +204,14 @@ public sealed partial class PlayerController : Component, IPlacementContext
             s.GetFloat(PositionKey + "x", DefaultPosition.X),
             s.GetFloat(PositionKey + "y", DefaultPosition.Y),
             s.GetFloat(PositionKey + "z", DefaultPosition.Z));
+        // A start point given on the command line wins over the stored one (screenshots, tests).
+        if (TeleportTarget.Requested is { } t)
+        {
+            Transform.Position = t.Position;
+            Transform.Rotation = Rotation.Euler(0f, t.Yaw, 0f);
+            var cam = firstPersonController?.playerCamera ?? mainCamera;
+            if (cam is not null && cam.Transform.IsChildOf(Transform)) cam.Transform.LocalRotation = Rotation.Euler(t.Pitch, 0f, 0f);
+        }
         firstPersonController?.SetPosition();
     }
 
