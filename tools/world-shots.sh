@@ -10,7 +10,7 @@ places=(
   "grassland-trees:-160,26,212,-25,14"
   "mountains:-1030,42,-185,10,18"
   "volcano:-905,46,212,-18,22"
-  "cave-mouth:-284,16,309,215,20"
+  "cave-mouth:291,18,587,-95,18"
   "underwater:-120,7,-125,40,-5"
 )
 for place in "${places[@]}"; do

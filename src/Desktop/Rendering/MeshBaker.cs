@@ -74,6 +74,68 @@ public static class MeshBaker
             }
         }
 
+        if (!water) Occlude(mesh, output);
         for (int i = 0; i < n; i++) output[i].Uv.Y = 1f - output[i].Uv.Y;
     }
+
+    /// <summary>How much one face meeting another in an inner corner darkens the corner.</summary>
+    public const float CornerShade = 0.8f;
+
+    /// <summary>
+    /// Softly darkens inner corners: a corner of a face is shaded for every other face that meets
+    /// it there at a right angle and rises in front of it (a floor at the foot of a wall, the wall
+    /// at the edge of that floor). Outer edges, where the other face falls away, stay bright.
+    /// </summary>
+    private static void Occlude(Mesh mesh, BakedVertex[] output)
+    {
+        var vs = mesh.Vertices;
+        var tris = mesh.Triangles;
+        int n = vs.Length;
+        if (n == 0 || tris.Length == 0) return;
+        var normal = new Vector3[n];
+        var centre = new Vector3[n];
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            var fn = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
+            if (fn.LengthSquared() < 1e-12f) continue;
+            fn = Vector3.Normalize(fn);
+            var cc = (vs[a] + vs[b] + vs[c]) / 3f;
+            normal[a] = normal[b] = normal[c] = fn;
+            centre[a] = centre[b] = centre[c] = cc;
+        }
+        // Vertices that share a position, chained from a table keyed by the rounded position.
+        var first = new Dictionary<(int, int, int), int>(n);
+        var next = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            var key = Key(vs[i]);
+            next[i] = first.TryGetValue(key, out int head) ? head : -1;
+            first[key] = i;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var ni = normal[i];
+            if (ni == Vector3.Zero) continue;
+            int corners = 0;
+            for (int j = first[Key(vs[i])]; j >= 0; j = next[j])
+            {
+                if (j == i) continue;
+                var nj = normal[j];
+                if (nj == Vector3.Zero || MathF.Abs(Vector3.Dot(ni, nj)) > 0.1f) continue;
+                if (Vector3.Dot(centre[j] - vs[i], ni) > 0.01f && Vector3.Dot(centre[i] - vs[j], nj) > 0.01f) corners++;
+            }
+            // Block faces have their own four corners, so each face meeting here is counted once.
+            corners = Math.Min(corners, 2);
+            if (corners > 0)
+            {
+                float f = corners == 1 ? CornerShade : CornerShade * CornerShade;
+                var c = output[i].Colour;
+                output[i].Colour = new Color(c.R * f, c.G * f, c.B * f, c.A);
+            }
+        }
+    }
+
+    private static (int, int, int) Key(Vector3 v) =>
+        ((int)MathF.Round(v.X * 64f), (int)MathF.Round(v.Y * 64f), (int)MathF.Round(v.Z * 64f));
 }
