@@ -9,6 +9,9 @@ namespace WyvernForge.Desktop;
 public static class DesktopMain
 {
     public const int ExitBadArguments = 2;
+
+    /// <summary>The name interface images use for the block atlas.</summary>
+    public const string AtlasTextureName = "atlas";
     public const int ExitNoGraphics = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
@@ -140,7 +143,13 @@ public static class DesktopMain
 
         using var worldRenderer = new WorldRenderer();
         var ui = new UiRenderer();
-        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer, new PlayerOverlayLayer(), ui };
+        // Interface images can show the block atlas ("atlas") and any named render texture (block icons).
+        worldRenderer.AtlasLoaded += atlas => ui.Textures[AtlasTextureName] = atlas;
+        worldRenderer.TargetRendered += (target, texture) =>
+        {
+            if (target.Name.Length > 0) ui.Textures[target.Name] = texture;
+        };
+        var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new PlayerOverlayLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);

@@ -15,6 +15,9 @@ public static class RenderCheckScene
     /// <summary>The cell of the check cube's face toward the camera, and of its far face.</summary>
     public static readonly (int X, int Y) NearCell = (6, 9), FarCell = (12, 2);
 
+    /// <summary>The render texture the scene's icon camera draws into.</summary>
+    public const string IconTexture = "RenderCheckIcon";
+
     public static void Register(Engine engine) => engine.Scenes.Register(Name, scene =>
     {
         engine.RenderSettings.AmbientLight = new Color(0.6f, 0.6f, 0.6f);
@@ -42,6 +45,20 @@ public static class RenderCheckScene
         var fire = scene.CreateObject("Fire");
         fire.Transform.Position = new Vector3(1.4f, -0.6f, 3.2f);
         fire.AddComponent<ParticleEffect>().Kind = ParticleKinds.Fire;
+        // A block icon: a second camera draws the check cube from its north-east corner into a 256 × 256 texture, shown in the top left corner.
+        var iconCam = scene.CreateObject("Icon Camera");
+        iconCam.Transform.Position = new Vector3(1.6f, 1.4f, 5.6f);
+        iconCam.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        var icon = iconCam.AddComponent<Camera>();
+        icon.TargetTexture = new RenderTexture(256, 256) { Name = IconTexture };
+        icon.Clear = CameraClear.SolidColor;
+        icon.BackgroundColor = Color.Clear;
+        icon.FieldOfView = 40f;
+        var canvas = UiFactory.Canvas(engine, "Icon Canvas");
+        var image = UiFactory.Image(canvas.Transform, "Icon", null);
+        image.Texture = IconTexture;
+        image.RectTransform.Place(new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(160f, 160f), new Vector2(0f, 0f));
+
         ModelTemplates.Register(engine);
         engine.Templates.Instantiate("Objects/Door", new Vector3(-1.3f, -0.5f, 5f), Quaternion.Identity);
         engine.Templates.Instantiate("Objects/WallTorch", new Vector3(1.3f, 0f, 5f), Quaternion.Identity);

@@ -44,6 +44,12 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     /// <summary>The last frame's figures.</summary>
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Called when the atlas is on the device (at load, and again if the device is replaced).</summary>
+    public event Action<Texture2D>? AtlasLoaded;
+
+    /// <summary>Called after a camera has drawn into its render texture, with the device texture holding the picture.</summary>
+    public event Action<RenderTexture, Texture2D>? TargetRendered;
+
     /// <summary>The atlas on the device, for other layers that draw block pictures.</summary>
     public Texture2D? Atlas => atlas;
 
@@ -55,6 +61,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         atlasImage = BlockAtlas.Generate();
         atlas = new Texture2D(device, atlasImage.Width, atlasImage.Height, false, SurfaceFormat.Color);
         atlas.SetData(atlasImage.ToRgbaBytes());
+        AtlasLoaded?.Invoke(atlas);
         effect = new AlphaTestEffect(device) { VertexColorEnabled = true, Texture = atlas, AlphaFunction = CompareFunction.Greater };
         particles = new ParticleDrawer(device, atlas);
         screenEffects = new ScreenEffects(device);
@@ -62,20 +69,18 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
 
     public void Draw(DesktopContext context) => Draw(context.Engine, context.Device);
 
-    /// <summary>Draws every camera of the engine's scene.</summary>
-    public void Draw(Engine engine, GraphicsDevice graphicsDevice)
+    /// <summary>
+    /// The cameras that draw into textures (block icons). NOTE: must run before anything is drawn
+    /// to the screen in the frame, since switching the device's target back discards the screen's
+    /// picture; the host runs it through <see cref="TargetPass"/>, first of all layers.
+    /// </summary>
+    public void DrawTargets(Engine engine, GraphicsDevice graphicsDevice)
     {
-        if (device is null || device != graphicsDevice) Load(graphicsDevice);
-        watch.Restart();
-        Stats.Reset();
-        frame++;
-        light = LightRig.From(engine);
-        lightStamp = light.Stamp;
-        Collect(engine);
-        Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
-        AnimateWater(engine.Clock.UnscaledTime);
-        StepParticles(engine.Clock.DeltaTime);
-
+        BeginFrame(engine, graphicsDevice);
+        bool any = false;
+        foreach (var cam in cameras) any |= cam.TargetTexture is not null;
+        if (!any) return;
+        double t0 = watch.Elapsed.TotalMilliseconds;
         var screenTarget = device!.GetRenderTargets();
         foreach (var cam in cameras)
         {
@@ -86,9 +91,50 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             DrawCamera(engine, cam, rt.Width, rt.Height);
             cam.TargetTexture.DeviceTexture = rt;
             cam.TargetTexture.Version++;
+            TargetRendered?.Invoke(cam.TargetTexture, rt);
         }
         device.SetRenderTargets(screenTarget);
-        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        targetMilliseconds = watch.Elapsed.TotalMilliseconds - t0;
+    }
+
+    /// <summary>A layer that runs <see cref="DrawTargets"/> before every other layer.</summary>
+    public IDrawLayer TargetPass => targetPass ??= new TargetLayer(this);
+
+    private IDrawLayer? targetPass;
+    private int begunFrame = -1;
+    private double targetMilliseconds;
+
+    private sealed class TargetLayer(WorldRenderer renderer) : IDrawLayer
+    {
+        public int Order => -2000;
+        public void Load(DesktopContext context) { }
+        public void Draw(DesktopContext context) => renderer.DrawTargets(context.Engine, context.Device);
+    }
+
+    private void BeginFrame(Engine engine, GraphicsDevice graphicsDevice)
+    {
+        if (begunFrame == engine.Clock.FrameCount && device == graphicsDevice) return;
+        if (device is null || device != graphicsDevice) Load(graphicsDevice);
+        begunFrame = engine.Clock.FrameCount;
+        watch.Restart();
+        Stats.Reset();
+        targetMilliseconds = 0;
+        frame++;
+        light = LightRig.From(engine);
+        lightStamp = light.Stamp;
+        Collect(engine);
+        Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
+        AnimateWater(engine.Clock.UnscaledTime);
+        StepParticles(engine.Clock.DeltaTime);
+    }
+
+    /// <summary>Draws every screen camera of the engine's scene (and the texture cameras first when they have not run this frame).</summary>
+    public void Draw(Engine engine, GraphicsDevice graphicsDevice)
+    {
+        if (begunFrame != engine.Clock.FrameCount || device != graphicsDevice) DrawTargets(engine, graphicsDevice);
+        double t1 = watch.Elapsed.TotalMilliseconds;
+        int w = device!.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        var screenTarget = device.GetRenderTargets();
         if (screenTarget.Length > 0 && screenTarget[0].RenderTarget is Texture2D t) (w, h) = (t.Width, t.Height);
         bool first = true;
         foreach (var cam in cameras)
@@ -100,7 +146,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             screenEffects!.Draw(cam, engine.Clock.UnscaledTime, w, h);
         }
         Evict();
-        Stats.CpuMilliseconds = watch.Elapsed.TotalMilliseconds;
+        Stats.CpuMilliseconds = Stats.CollectMilliseconds + targetMilliseconds + (watch.Elapsed.TotalMilliseconds - t1);
         if (frame > WarmUpFrames)
         {
             if (cpuTimes.Count < 1_000_000) cpuTimes.Add(Stats.CpuMilliseconds);

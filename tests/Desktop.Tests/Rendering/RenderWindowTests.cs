@@ -30,6 +30,11 @@ public class RenderWindowTests
             $"expected about ({er:F0}, {eg:F0}, {eb:F0}) from tile {RenderCheckScene.NearCell}, saw ({pr}, {pg}, {pb})");
         // The far face is blue: seeing it would mean the cube was drawn inside out.
         Assert.True(pr > pb * 2, "the far face shows through");
+
+        // The icon camera's 256 × 256 picture of the cube is shown by the interface in the top left corner.
+        var sky = img.Pixel(640, 20);
+        var icon = img.Pixel(60, 90);
+        Assert.True(Math.Abs(icon.R - sky.R) + Math.Abs(icon.G - sky.G) + Math.Abs(icon.B - sky.B) > 60, $"no icon drawn: {icon} against the sky {sky}");
     }
 }
 
