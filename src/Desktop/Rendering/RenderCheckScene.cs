@@ -39,6 +39,13 @@ public static class RenderCheckScene
         var water = new ModelBuilder().Quad(new(-4f, -1.7f, 3f), new(-4f, -1.7f, 9f), new(4f, -1.7f, 9f), new(4f, -1.7f, 3f), AtlasLayout.WaterCell, Color.White);
         Add(scene, "Water", water.ToMesh("water"), new Vector3(0f, 0f, 0f), RenderMode.Water);
 
+        // The targeting highlight (untextured) around the grass block.
+        var highlight = scene.CreateObject("Highlight");
+        highlight.Transform.Position = new Vector3(-2.5f, -1f, 6f);
+        var hr = highlight.AddComponent<MeshRenderer>();
+        hr.Mesh = HighlightMesh.Create();
+        hr.Material = new Material("Highlight", "", RenderMode.Opaque) { Color = new Color(0.08f, 0.08f, 0.1f) };
+
         var fairy = scene.CreateObject("Fairy");
         fairy.Transform.Position = new Vector3(-1.3f, 0.8f, 3f);
         fairy.AddComponent<ParticleEffect>().Kind = ParticleKinds.Fairy;

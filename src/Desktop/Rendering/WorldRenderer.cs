@@ -44,6 +44,11 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     /// <summary>The last frame's figures.</summary>
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Textures materials can name (<see cref="Material.Texture"/>): the atlas, named render textures, and whatever other layers add. Any other name draws plain white (vertex colours and the material's colour alone).</summary>
+    public Dictionary<string, Texture2D> Textures { get; } = new(StringComparer.Ordinal);
+
+    private Texture2D? white;
+
     /// <summary>Called when the atlas is on the device (at load, and again if the device is replaced).</summary>
     public event Action<Texture2D>? AtlasLoaded;
 
@@ -61,6 +66,9 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         atlasImage = BlockAtlas.Generate();
         atlas = new Texture2D(device, atlasImage.Width, atlasImage.Height, false, SurfaceFormat.Color);
         atlas.SetData(atlasImage.ToRgbaBytes());
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        Textures[AtlasTextureName] = atlas;
         AtlasLoaded?.Invoke(atlas);
         effect = new AlphaTestEffect(device) { VertexColorEnabled = true, Texture = atlas, AlphaFunction = CompareFunction.Greater };
         particles = new ParticleDrawer(device, atlas);
@@ -91,6 +99,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             DrawCamera(engine, cam, rt.Width, rt.Height);
             cam.TargetTexture.DeviceTexture = rt;
             cam.TargetTexture.Version++;
+            if (cam.TargetTexture.Name.Length > 0) Textures[cam.TargetTexture.Name] = rt;
             TargetRendered?.Invoke(cam.TargetTexture, rt);
         }
         device.SetRenderTargets(screenTarget);
@@ -324,6 +333,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     {
         var fx = effect!;
         var m = r.Material!;
+        var texture = Textures.GetValueOrDefault(m.Texture) ?? white;
+        if (fx.Texture != texture) fx.Texture = texture;
         fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
         fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B);
         fx.Alpha = m.Color.A;
@@ -478,6 +489,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         foreach (var rt in targets.Values) rt.Dispose();
         targets.Clear();
         atlas?.Dispose();
+        white?.Dispose();
         effect?.Dispose();
         particles?.Dispose();
         screenEffects?.Dispose();
