@@ -9,7 +9,7 @@ places=(
   "sea-beach:5,16,5,30,12"
   "grassland-trees:-160,34,205,-25,16"
   "mountains:-1030,42,-185,10,18"
-  "volcano:-905,46,212,-18,22"
+  "volcano:-906,46,236,-20,62"
   "cave-mouth:291,18,587,-95,18"
   "underwater:-120,7,-125,40,-5"
 )

@@ -33,6 +33,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private AlphaTestEffect? effect;
     private ParticleDrawer? particles;
     private ScreenEffects? screenEffects;
+    private SkyDrawer? sky;
     private GraphicsDevice? device;
     private int frame;
     private int waterFrame = -1;
@@ -73,6 +74,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         effect = new AlphaTestEffect(device) { VertexColorEnabled = true, Texture = atlas, AlphaFunction = CompareFunction.Greater };
         particles = new ParticleDrawer(device, atlas);
         screenEffects = new ScreenEffects(device);
+        sky = new SkyDrawer(device);
     }
 
     public void Draw(DesktopContext context) => Draw(context.Engine, context.Device);
@@ -150,6 +152,11 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         {
             if (cam.TargetTexture is not null) continue;
             ClearFor(cam, first);
+            if (cam.Clear == CameraClear.Skybox && !cam.Effects.IsOn(PlayerEffects.UnderwaterColor))
+            {
+                var vp = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation) * ViewMath.Projection(cam.FieldOfView, w / (float)Math.Max(1, h), MathF.Max(0.01f, cam.NearClipPlane), MathF.Max(1f, cam.FarClipPlane));
+                sky!.Draw(cam.BackgroundColor, SkyDrawer.HorizonRow(cam.Transform.Position, cam.Transform.Forward, vp, w, h), w, h);
+            }
             first = false;
             DrawCamera(engine, cam, w, h);
             screenEffects!.Draw(cam, engine.Clock.UnscaledTime, w, h);
@@ -316,7 +323,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     {
         var fx = effect!;
         fx.FogEnabled = rs.Fog;
-        fx.FogColor = new Microsoft.Xna.Framework.Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
+        var fog = cam.Clear == CameraClear.Skybox ? SkyDrawer.Horizon(rs.FogColor) : rs.FogColor;
+        fx.FogColor = new Microsoft.Xna.Framework.Vector3(fog.R, fog.G, fog.B);
         // The fog thickens toward the far clip so the world fades out instead of being cut off.
         fx.FogStart = far * 0.55f;
         fx.FogEnd = far * 0.98f;
@@ -493,5 +501,6 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         effect?.Dispose();
         particles?.Dispose();
         screenEffects?.Dispose();
+        sky?.Dispose();
     }
 }
