@@ -27,7 +27,13 @@ public static class MeshBaker
     /// <param name="rotation">The object's world rotation, so faces are lit the way they point in the world.</param>
     /// <param name="atlas">Whether the texture is the block atlas (cell clamping and the water remap apply).</param>
     /// <param name="water">Whether this is the water pass: water's shared cell is drawn from the water frames.</param>
-    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output)
+    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output) =>
+        Bake(mesh, world, rotation, textureOffset, light, atlas, water, output, default, world);
+
+    /// <param name="points">Point lights that reach the mesh, in world space.</param>
+    /// <param name="objectToWorld">Where the mesh really is (for the point lights), also when its vertices stay in its own space.</param>
+    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output,
+        ReadOnlySpan<PointLight> points, Matrix4x4 objectToWorld)
     {
         var vs = mesh.Vertices;
         var tris = mesh.Triangles;
@@ -51,6 +57,20 @@ public static class MeshBaker
             Vector3 fn = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
             fn = fn.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(fn, rotation)) : Vector3.UnitY;
             var shade = light.Shade(fn);
+            if (!points.IsEmpty)
+            {
+                // One sample at the face's middle keeps a quad evenly lit by a torch.
+                var at = Vector3.Transform((vs[a] + vs[b] + vs[c]) / 3f, objectToWorld);
+                float r = shade.R, g = shade.G, bl = shade.B;
+                foreach (var pl in points)
+                {
+                    float k = pl.Strength(at, fn);
+                    r += k * pl.Colour.R;
+                    g += k * pl.Colour.G;
+                    bl += k * pl.Colour.B;
+                }
+                shade = new Color(MathF.Min(r, 1.15f), MathF.Min(g, 1.15f), MathF.Min(bl, 1.15f));
+            }
             int cx = 0, cy = 0;
             if (atlas && hasUv)
             {

@@ -68,7 +68,13 @@ public static class RenderCheckScene
 
         ModelTemplates.Register(engine);
         engine.Templates.Instantiate("Objects/Door", new Vector3(-1.3f, -0.5f, 5f), Quaternion.Identity);
-        engine.Templates.Instantiate("Objects/WallTorch", new Vector3(1.3f, 0f, 5f), Quaternion.Identity);
+        var torch = engine.Templates.Instantiate("Objects/WallTorch", new Vector3(1.3f, 0f, 5f), Quaternion.Identity);
+        // The wall torch block gives its model a light, as the blocks do.
+        var glow = torch!.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Intensity = 2f;
+        glow.Range = 9f;
+        glow.Color = new Color(1f, 0.78f, 0.45f);
     });
 
     private static void Solid(Scene scene, string name, Vector3 at, Func<int, (int X, int Y)> cellOf, RenderMode mode)

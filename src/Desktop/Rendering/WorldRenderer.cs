@@ -22,6 +22,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<PointLight> pointLights = new();
+    private readonly List<PointLight> reaching = new();
     private readonly List<(float Distance, MeshRenderer Renderer, GpuMesh Gpu)> blended = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> waters = new();
     private readonly Stopwatch watch = new();
@@ -196,6 +198,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         renderers.Clear();
         effects.Clear();
         cameras.Clear();
+        pointLights.Clear();
         foreach (var c in engine.AllComponents)
         {
             if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy) continue;
@@ -209,6 +212,9 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
                     break;
                 case Camera cam:
                     cameras.Add(cam);
+                    break;
+                case Light { Type: LightType.Point } l when l.Intensity > 0f && l.Range > 0f:
+                    pointLights.Add(new PointLight(l.Transform.Position, l.Range, l.Intensity, l.Color));
                     break;
             }
         }
@@ -373,12 +379,23 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         gpu.LastUsedFrame = frame;
         var mesh = r.Mesh!;
         var m = r.Material!;
+        // Torches that reach the mesh light it too; with none about this costs nothing.
+        reaching.Clear();
+        int pointStamp = 0;
+        if (pointLights.Count > 0 && gpu.Vertices is not null)
+            foreach (var pl in pointLights)
+                if (pl.Reaches(gpu.BoundsMin, gpu.BoundsMax))
+                {
+                    reaching.Add(pl);
+                    pointStamp = HashCode.Combine(pointStamp, pl);
+                }
         // Nothing moved or changed since the last frame: no matrix or hash work at all.
         int transformVersion = r.Transform.Version;
         if (gpu.Vertices is not null && gpu.MeshVersion == mesh.Version && gpu.TransformVersion == transformVersion
-            && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
+            && gpu.PointStamp == pointStamp && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
             return gpu;
         gpu.TransformVersion = transformVersion;
+        gpu.PointStamp = pointStamp;
         gpu.LightStamp = lightStamp;
         gpu.Offset = m.TextureOffset;
         gpu.Mode = m.Mode;
@@ -388,7 +405,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         gpu.World = world;
         bool isAtlas = m.Texture == AtlasTextureName;
         bool water = m.Mode == RenderMode.Water;
-        int common = HashCode.Combine(lightStamp, m.TextureOffset, water, isAtlas);
+        int common = HashCode.Combine(lightStamp, pointStamp, m.TextureOffset, water, isAtlas);
         // Still objects are baked in world space (chunks meet without cracks); an object that keeps
         // moving is kept in its own space and placed by the device, so moving costs no upload.
         int stamp = gpu.Dynamic ? HashCode.Combine(common, rotation) : HashCode.Combine(common, world);
@@ -408,7 +425,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
         if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
         if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
-        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked);
+        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked,
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reaching), world);
         for (int i = 0; i < n; i++)
         {
             ref var b = ref baked[i];

@@ -105,6 +105,25 @@ public class MeshBakerTests
     }
 
     [Fact]
+    public void ATorchWarmsFacesNearItAndNothingPastItsRange()
+    {
+        var torch = new PointLight(new Vector3(0f, 2f, 0f), 9f, 2f, new Color(1f, 0.8f, 0.5f));
+        Assert.Equal(0f, torch.Strength(new Vector3(0f, 2f, 9.5f), Vector3.UnitZ));
+        Assert.True(torch.Strength(new Vector3(0f, 0.5f, 0f), Vector3.UnitY) > torch.Strength(new Vector3(0f, 0.5f, 5f), Vector3.UnitY));
+        Assert.True(torch.Reaches(new Vector3(-1f), new Vector3(1f)));
+        Assert.False(torch.Reaches(new Vector3(20f), new Vector3(21f)));
+
+        var rig = new LightRig(Vector3.UnitY, 0f, Color.White, new Color(0.3f, 0.3f, 0.3f));
+        var m = Quad(0, 2);
+        var dark = new BakedVertex[4];
+        var lit = new BakedVertex[4];
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, rig, true, false, dark);
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, rig, true, false, lit, [torch], Matrix4x4.Identity);
+        Assert.True(lit[0].Colour.R > dark[0].Colour.R + 0.1f);
+        Assert.True(lit[0].Colour.R > lit[0].Colour.B, "torch light is warm");
+    }
+
+    [Fact]
     public void FacesAreShadedByDirectionTopBrightestBottomDarkest()
     {
         var rig = new LightRig(Vector3.UnitY, 1f, Color.White, new Color(0.5f, 0.5f, 0.5f));
