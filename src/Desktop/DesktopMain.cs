@@ -110,6 +110,7 @@ public static class DesktopMain
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
+        PlayerModels.Register(engine);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
@@ -131,6 +132,8 @@ public static class DesktopMain
         }
         WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
             () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+        PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
+            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
         // Until the game's own scene exists, a start point means a look at the generated world.
         string defaultScene = TeleportTarget.Requested is not null && !engine.Scenes.Has(MainGameLoader.GameScene) ? WorldViewScene.Name : SandboxScene.Name;
         string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : defaultScene;
@@ -149,7 +152,7 @@ public static class DesktopMain
         {
             if (target.Name.Length > 0) ui.Textures[target.Name] = texture;
         };
-        var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new PlayerOverlayLayer(), ui };
+        var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);

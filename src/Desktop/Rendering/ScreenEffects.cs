@@ -5,15 +5,9 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace WyvernForge.Desktop;
 
-/// <summary>
-/// The camera's full-screen effects, drawn over its picture: the underwater filter, waves, drops
-/// and the menu veil. The player's own camera gets its water overlays from the player overlay
-/// layer, so here they are drawn only for other cameras.
-/// </summary>
+/// <summary>The camera's full-screen effects, drawn over its picture: the underwater filter, waves, drops and the menu veil.</summary>
 internal sealed class ScreenEffects : IDisposable
 {
-    /// <summary>A soft veil behind menus.</summary>
-    public const string Blur = "Blur";
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -44,12 +38,11 @@ internal sealed class ScreenEffects : IDisposable
     {
         var fx = cam.Effects;
         if (fx.Enabled.Count == 0) return;
-        bool water = QorFirstPersonController.Instance is not { IsDestroyed: false } player || player.playerCamera != cam;
         float t = (float)time;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        if (water && fx.IsOn(PlayerEffects.UnderwaterColor))
+        if (fx.IsOn(CameraEffectNames.Underwater))
             batch.Draw(white, new XnaRect(0, 0, width, height), new XnaColor(0.05f, 0.3f, 0.45f) * 0.38f);
-        if (water && fx.IsOn(PlayerEffects.WaterDistortion))
+        if (fx.IsOn(CameraEffectNames.WaterDistortion))
         {
             // A few broad, soft bands of light swaying down the picture, as light through waves.
             for (int i = 0; i < 4; i++)
@@ -64,7 +57,7 @@ internal sealed class ScreenEffects : IDisposable
                 }
             }
         }
-        if (water && fx.IsOn(PlayerEffects.WaterDrops))
+        if (fx.IsOn(CameraEffectNames.WaterDrops))
         {
             for (int i = 0; i < 14; i++)
             {
@@ -74,7 +67,7 @@ internal sealed class ScreenEffects : IDisposable
                 batch.Draw(drop, new XnaRect((int)(hx * width), (int)(fall * height), size, (int)(size * 1.25f)), XnaColor.White * 0.6f);
             }
         }
-        if (fx.IsOn(Blur))
+        if (fx.IsOn(CameraEffectNames.Blur))
             batch.Draw(white, new XnaRect(0, 0, width, height), new XnaColor(0.95f, 0.92f, 0.88f) * 0.35f);
         batch.End();
         device.BlendState = BlendState.Opaque;

@@ -154,7 +154,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         {
             if (cam.TargetTexture is not null) continue;
             ClearFor(cam, first);
-            if (cam.Clear == CameraClear.Skybox && !cam.Effects.IsOn(PlayerEffects.UnderwaterColor))
+            if (cam.Clear == CameraClear.Skybox && !cam.Effects.IsOn(CameraEffectNames.Underwater))
             {
                 var vp = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation) * ViewMath.Projection(cam.FieldOfView, w / (float)Math.Max(1, h), MathF.Max(0.01f, cam.NearClipPlane), MathF.Max(1f, cam.FarClipPlane));
                 sky!.Draw(cam.BackgroundColor, SkyDrawer.HorizonRow(cam.Transform.Position, cam.Transform.Forward, vp, w, h), w, h);
@@ -224,7 +224,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private void ClearFor(Camera cam, bool first)
     {
         // Under water nothing is seen past the murk, not even the sky.
-        if (cam.Effects.IsOn(PlayerEffects.UnderwaterColor))
+        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
         {
             device!.Clear(new XnaColor(UnderwaterFog.X, UnderwaterFog.Y, UnderwaterFog.Z));
             return;
@@ -334,7 +334,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         // The fog thickens toward the far clip so the world fades out instead of being cut off.
         fx.FogStart = far * 0.55f;
         fx.FogEnd = far * 0.98f;
-        if (cam.Effects.IsOn(PlayerEffects.UnderwaterColor))
+        if (cam.Effects.IsOn(CameraEffectNames.Underwater))
         {
             fx.FogEnabled = true;
             fx.FogColor = UnderwaterFog;

@@ -47,8 +47,8 @@ public sealed class WorldViewBuilder : Component
         // Below the water's surface the view shows what a swimmer sees.
         if (Camera.Main(Engine) is { } cam && cam.Transform.Position.Y < TerrainGen.waterHeight - 0.5f)
         {
-            cam.Effects.Set(PlayerEffects.UnderwaterColor, true);
-            cam.Effects.Set(PlayerEffects.WaterDistortion, true);
+            cam.Effects.Set(CameraEffectNames.Underwater, true);
+            cam.Effects.Set(CameraEffectNames.WaterDistortion, true);
         }
         Log.Info($"World view: {made.Count} chunks generated and meshed.");
     }

@@ -3,6 +3,21 @@ namespace WyvernForge;
 /// <summary>A placeable kind's catalogue entry; its kind numbers are persisted and never change.</summary>
 public partial class BlockObj
 {
+    /// <summary>The inventory tab and supply pool of a kind; the names are also stored-settings keys.</summary>
+    public enum BlockCategory
+    {
+        Basic = 0,
+        Special = 1,
+        Flower = 2,
+        House = 3,
+        None = 4,
+    }
+
+    /// <summary>The kind this entry places.</summary>
+    public BlockType type;
+
+    public BlockCategory category;
+
     /// <summary>The persisted kind number of a block; names are also stored-settings keys.</summary>
     public enum BlockType
     {

@@ -68,6 +68,17 @@ public sealed partial class PlayerController : Component, IPlacementContext
         qorPony = null;
         MouseLook.Sensitivity = Engine.Settings.GetFloat("Sensitivity", 2f);
         LoadPosition();
+        if (TeleportTarget.Requested is { } at) StartAt(at);
+    }
+
+    /// <summary>Puts the player at a start point given from outside (screenshots, tests), without storing it.</summary>
+    public void StartAt(TeleportTarget at)
+    {
+        Transform.Position = at.Position;
+        Transform.Rotation = Rotation.Euler(0f, at.Yaw, 0f);
+        var cam = firstPersonController?.playerCamera;
+        if (cam is not null) cam.Transform.LocalRotation = Rotation.Euler(at.Pitch, 0f, 0f);
+        firstPersonController?.SetPosition();
     }
 
     public void OnUpdate(float deltaTime)
@@ -204,14 +215,6 @@ public sealed partial class PlayerController : Component, IPlacementContext
             s.GetFloat(PositionKey + "x", DefaultPosition.X),
             s.GetFloat(PositionKey + "y", DefaultPosition.Y),
             s.GetFloat(PositionKey + "z", DefaultPosition.Z));
-        // A start point given on the command line wins over the stored one (screenshots, tests).
-        if (TeleportTarget.Requested is { } t)
-        {
-            Transform.Position = t.Position;
-            Transform.Rotation = Rotation.Euler(0f, t.Yaw, 0f);
-            var cam = firstPersonController?.playerCamera ?? mainCamera;
-            if (cam is not null && cam.Transform.IsChildOf(Transform)) cam.Transform.LocalRotation = Rotation.Euler(t.Pitch, 0f, 0f);
-        }
         firstPersonController?.SetPosition();
     }
 

@@ -1,9 +1,11 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
-/// <summary>Names of the camera effects the movement switches; the renderer draws them.</summary>
+/// <summary>The camera effects the movement switches, by the names the renderer draws.</summary>
 public static class PlayerEffects
 {
-    public const string UnderwaterColor = "UnderwaterColor";
-    public const string WaterDistortion = "WaterDistortion";
-    public const string WaterDrops = "WaterDrops";
+    public const string UnderwaterColor = CameraEffectNames.Underwater;
+    public const string WaterDistortion = CameraEffectNames.WaterDistortion;
+    public const string WaterDrops = CameraEffectNames.WaterDrops;
 }

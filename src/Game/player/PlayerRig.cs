@@ -16,12 +16,12 @@ public static class PlayerRig
     public const float FeetBelow = 0.7f;
 
     /// <summary>Where the held block sits in front of the camera (right, down, forward) and its size.</summary>
-    public static readonly System.Numerics.Vector3 ArmPosition = new(0.42f, -0.38f, 0.7f);
-    public const float ArmScale = 0.28f;
+    public static readonly System.Numerics.Vector3 ArmPosition = new(0.38f, -0.3f, 0.75f);
+    public const float ArmScale = 0.2f;
 
     /// <summary>
     /// Creates the player object with its components, a camera holder and a main camera (tagged
-    /// "MainCamera") unless one exists. The caller drives <see cref="PlayerController.OnUpdate"/> and
+    /// "MainCamera") unless one exists, with the block highlight on the camera. The caller drives <see cref="PlayerController.OnUpdate"/> and
     /// <see cref="PlayerController.OnFixedUpdate"/> (the game manager does).
     /// </summary>
     public static PlayerController Create(Engine engine, string name = "Player")
@@ -39,12 +39,14 @@ public static class PlayerRig
         var fpc = body.AddComponent<QorFirstPersonController>();
         fpc.characterController = cc;
         fpc.cameraHolder = engine.CreateObject("CameraHolder", body.Transform).Transform;
-        if (Camera.Main(engine) is null)
+        var main = Camera.Main(engine);
+        if (main is null)
         {
             var cam = engine.CreateObject("Main Camera");
             cam.Tag = "MainCamera";
-            cam.AddComponent<Camera>();
+            main = cam.AddComponent<Camera>();
         }
+        if (main.GetComponent<HighlightBlock>() is null) main.SceneObject.AddComponent<HighlightBlock>();
         body.AddComponent<QorInputController>();
         var pc = body.AddComponent<PlayerController>();
         pc.firstPersonController = fpc;

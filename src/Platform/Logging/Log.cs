@@ -63,9 +63,10 @@ public static class Log
             {
                 // A full disk must not take the game down with it.
             }
+            // Listeners run under the lock so that one collecting lines from several threads sees them all.
             listeners = Listeners.ToArray();
+            foreach (var l in listeners) l(level, message);
         }
-        foreach (var l in listeners) l(level, message);
     }
 
     private static string LevelText(LogLevel l) => l switch

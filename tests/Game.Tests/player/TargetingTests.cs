@@ -170,7 +170,7 @@ public sealed class TargetingTests : IDisposable
     {
         var logs = new List<string>();
         using var _ = Log.Listen((level, text) => logs.Add(text));
-        var hl = Cam.SceneObject.AddComponent<HighlightBlock>();
+        var hl = Cam.SceneObject.GetComponent<HighlightBlock>()!;
         LookAt(new Vector3(2f, 10.5f, 5f));
         engine.RunFor(0.3, 0.02);
         Assert.Empty(logs);

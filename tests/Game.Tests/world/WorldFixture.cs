@@ -9,6 +9,7 @@ public sealed class WorldFixture : IDisposable
     public WorldFixture(IRandom? random = null, IResources? resources = null)
     {
         WorldHooks.Reset();
+        BlockFence.ClearRegistry();
         Engine = new Engine(new EngineServices { Random = random ?? new SystemRandomSource(7), Resources = resources ?? ContentResources.BesideExecutable() });
         var o = Engine.CreateObject("World");
         World = o.AddComponent<World>();
@@ -28,7 +29,11 @@ public sealed class WorldFixture : IDisposable
         c.RaiseHeights(lx, ly, lz);
     }
 
-    public void Dispose() => WorldHooks.Reset();
+    public void Dispose()
+    {
+        WorldHooks.Reset();
+        BlockFence.ClearRegistry();
+    }
 
     /// <summary>A chunk outside any scene, for pure meshing checks.</summary>
     public static Chunk Loose(params (int X, int Y, int Z, Block Block)[] cells)

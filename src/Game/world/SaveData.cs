@@ -1,0 +1,57 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>The class-wide current fence links and roster, and their JSON forms.</summary>
+public static class SaveData
+{
+    public const string LowEndDeviceKey = "QorPref_IsLowEndDevice";
+
+    public static Fences fences = new();
+    public static DragonData dragonData = new();
+
+    /// <summary>The frame-rate check found the device slow; the setter flushes.</summary>
+    public static bool IsLowQualityDevice
+    {
+        get => Serialization.GetBool(LowEndDeviceKey, false);
+        set
+        {
+            Serialization.SetBool(LowEndDeviceKey, value);
+            Serialization.SavePrefs();
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds <see cref="fences"/> from the live registry: one link per fence, its target or a
+    /// placeholder. Marks every fence written (and its target) as real.
+    /// </summary>
+    public static void RebuildFences()
+    {
+        var list = new List<FenceData>(BlockFence.fenceList.Count);
+        foreach (var f in BlockFence.fenceList)
+        {
+            f.isNull = false;
+            if (f.targetFence is { } t) t.isNull = false;
+        }
+        foreach (var f in BlockFence.fenceList)
+            list.Add(new FenceData
+            {
+                blockFence = FenceRecord.Of(f),
+                targetFence = f.targetFence is { } t ? FenceRecord.Of(t) : FenceRecord.Placeholder(),
+            });
+        fences = new Fences { fenceDatas = list };
+    }
+
+    public static string FencesJson() => Json.Serialize(fences, indented: true);
+
+    public static string DragonsJson() => Json.Serialize(dragonData, indented: false);
+
+    public static string WorldJson(WorldData data) => Json.Serialize(data, indented: true);
+
+    /// <summary>Forgets the current links and roster (a new run, tests).</summary>
+    public static void Reset()
+    {
+        fences = new Fences();
+        dragonData = new DragonData();
+    }
+}
