@@ -242,6 +242,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         }
     }
 
+    /// <summary>NOTE: a texture's target lives as long as the renderer: icons are drawn once and shown for the whole run.</summary>
     private RenderTarget2D TargetFor(RenderTexture texture)
     {
         if (targets.TryGetValue(texture, out var rt) && !rt.IsDisposed) return rt;
