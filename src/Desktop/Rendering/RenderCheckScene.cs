@@ -39,6 +39,13 @@ public static class RenderCheckScene
         var water = new ModelBuilder().Quad(new(-4f, -1.7f, 3f), new(-4f, -1.7f, 9f), new(4f, -1.7f, 9f), new(4f, -1.7f, 3f), AtlasLayout.WaterCell, Color.White);
         Add(scene, "Water", water.ToMesh("water"), new Vector3(0f, 0f, 0f), RenderMode.Water);
 
+        // A ghost block: a cube on cell (0, 0) slid to red brick (6, 8) by its material, see-through.
+        var ghost = new ModelBuilder().Box(new Vector3(-0.5f), new Vector3(0.5f), (0, 0), Color.White).ToMesh("Ghost");
+        Add(scene, "Ghost", ghost, new Vector3(0f, 1.6f, 4f), RenderMode.Cutout);
+        var ghostMaterial = scene.Find("Ghost")!.GetComponent<MeshRenderer>()!.Material!;
+        ghostMaterial.Color = new Color(1f, 1f, 1f, 0.45f);
+        ghostMaterial.TextureOffset = new Vector2(6f / 60f, -8f / 60f);
+
         // The targeting highlight (untextured) around the grass block.
         var highlight = scene.CreateObject("Highlight");
         highlight.Transform.Position = new Vector3(-2.5f, -1f, 6f);

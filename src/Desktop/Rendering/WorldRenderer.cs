@@ -286,10 +286,11 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             }
             switch (r.Material!.Mode)
             {
-                case RenderMode.Opaque or RenderMode.Cutout:
-                    DrawMesh(r, gpu, r.Material.Mode == RenderMode.Cutout || r.Material.Color.A >= 1f ? 128 : 0);
+                case RenderMode.Opaque or RenderMode.Cutout when r.Material.Color.A >= 0.999f:
+                    DrawMesh(r, gpu, 128);
                     break;
-                case RenderMode.Transparent:
+                // A see-through tint (ghost blocks) blends whatever the material's own pass.
+                case RenderMode.Opaque or RenderMode.Cutout or RenderMode.Transparent:
                     blended.Add((Vector3.DistanceSquared(cameraPos, (min + max) * 0.5f), r, gpu));
                     break;
                 case RenderMode.Water:
