@@ -3,7 +3,6 @@ using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVertex = Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture;
 
 namespace WyvernForge.Desktop;
 
@@ -16,20 +15,16 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class WorldRenderer : IDrawLayer, IDisposable
 {
-    private readonly Dictionary<MeshRenderer, GpuMesh> cache = new();
+    private readonly GpuMeshCache meshes = new();
     private readonly Dictionary<ParticleEffect, ParticleField> fields = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> targets = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly List<Camera> cameras = new();
     private readonly List<PointLight> pointLights = new();
-    private readonly List<PointLight> reaching = new();
     private readonly List<(float Distance, MeshRenderer Renderer, GpuMesh Gpu)> blended = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> waters = new();
     private readonly Stopwatch watch = new();
-    private BakedVertex[] baked = new BakedVertex[4096];
-    private XnaVertex[] vertices = new XnaVertex[4096];
-    private int[] indices = new int[8192];
     private Texture2D? atlas;
     private PixelImage? atlasImage;
     private AlphaTestEffect? effect;
@@ -276,7 +271,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         foreach (var r in renderers)
         {
             if (!cam.CullingMask.Contains(r.SceneObject.Layer)) continue;
-            var gpu = Prepare(r);
+            var gpu = meshes.Prepare(r, device, frame, light, lightStamp, pointLights, Stats);
             if (gpu.TriangleCount == 0) continue;
             var (min, max) = (gpu.BoundsMin, gpu.BoundsMax);
             if (frustum.Contains(new Microsoft.Xna.Framework.BoundingBox(min.ToXna(), max.ToXna())) == Microsoft.Xna.Framework.ContainmentType.Disjoint)
@@ -371,95 +366,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         Stats.Triangles += gpu.TriangleCount;
     }
 
-    private GpuMesh Prepare(MeshRenderer r)
-    {
-        if (!cache.TryGetValue(r, out var gpu))
-        {
-            gpu = new GpuMesh();
-            cache[r] = gpu;
-        }
-        gpu.LastUsedFrame = frame;
-        var mesh = r.Mesh!;
-        var m = r.Material!;
-        // Torches that reach the mesh light it too; with none about this costs nothing.
-        reaching.Clear();
-        int pointStamp = 0;
-        if (pointLights.Count > 0 && gpu.Vertices is not null)
-            foreach (var pl in pointLights)
-                if (pl.Reaches(gpu.BoundsMin, gpu.BoundsMax))
-                {
-                    reaching.Add(pl);
-                    pointStamp = HashCode.Combine(pointStamp, pl);
-                }
-        // Nothing moved or changed since the last frame: no matrix or hash work at all.
-        int transformVersion = r.Transform.Version;
-        if (gpu.Vertices is not null && gpu.MeshVersion == mesh.Version && gpu.TransformVersion == transformVersion
-            && gpu.PointStamp == pointStamp && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
-            return gpu;
-        gpu.TransformVersion = transformVersion;
-        gpu.PointStamp = pointStamp;
-        gpu.LightStamp = lightStamp;
-        gpu.Offset = m.TextureOffset;
-        gpu.Mode = m.Mode;
-        gpu.Material = m;
-        var rotation = r.Transform.Rotation;
-        var world = r.Transform.LocalToWorld;
-        gpu.World = world;
-        bool isAtlas = m.Texture == AtlasTextureName;
-        bool water = m.Mode == RenderMode.Water;
-        int common = HashCode.Combine(lightStamp, pointStamp, m.TextureOffset, water, isAtlas);
-        // Still objects are baked in world space (chunks meet without cracks); an object that keeps
-        // moving is kept in its own space and placed by the device, so moving costs no upload.
-        int stamp = gpu.Dynamic ? HashCode.Combine(common, rotation) : HashCode.Combine(common, world);
-        if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null)
-        {
-            if (gpu.Dynamic) (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
-            return gpu;
-        }
-        bool meshChanged = gpu.MeshVersion != mesh.Version || gpu.Vertices is null;
-        if (!meshChanged && !gpu.Dynamic && HashCode.Combine(common, world) == stamp && ++gpu.Moves >= 2)
-        {
-            gpu.Dynamic = true;
-            stamp = HashCode.Combine(common, rotation);
-        }
-
-        int n = mesh.VertexCount, k = mesh.Triangles.Length;
-        if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
-        if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
-        if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
-        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked,
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reaching), world);
-        for (int i = 0; i < n; i++)
-        {
-            ref var b = ref baked[i];
-            vertices[i] = new XnaVertex(new Microsoft.Xna.Framework.Vector3(b.Position.X, b.Position.Y, b.Position.Z),
-                new XnaColor(b.Colour.R, b.Colour.G, b.Colour.B, b.Colour.A), new Microsoft.Xna.Framework.Vector2(b.Uv.X, b.Uv.Y));
-        }
-        mesh.Triangles.AsSpan().CopyTo(indices);
-        gpu.Upload(device!, vertices, n, indices, k);
-        gpu.LocalBounds = mesh.Bounds();
-        (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
-        if (meshChanged && gpu.MeshVersion >= 0) Stats.MeshUploads++;
-        gpu.MeshVersion = mesh.Version;
-        gpu.BuildStamp = stamp;
-        Stats.Uploads++;
-        return gpu;
-    }
-
     /// <summary>The texture name of the block atlas on materials.</summary>
     private const string AtlasTextureName = "atlas";
-
-    private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 world)
-    {
-        // Transforming the box's centre and half extents keeps it a box around the rotated mesh.
-        Vector3 c = (local.Min + local.Max) * 0.5f, e = (local.Max - local.Min) * 0.5f;
-        Vector3 wc = Vector3.Transform(c, world);
-        Vector3 we = new(
-            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
-            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
-            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
-        return (wc - we, wc + we);
-    }
 
     private void AnimateWater(double seconds)
     {
@@ -502,18 +410,13 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private void Evict()
     {
         if (frame % 60 != 0) return;
-        foreach (var (r, gpu) in cache.Where(kv => kv.Key.IsDestroyed || frame - kv.Value.LastUsedFrame > 600).ToList())
-        {
-            gpu.Dispose();
-            cache.Remove(r);
-        }
+        meshes.Evict(frame);
         foreach (var (tex, rt) in targets.Where(kv => kv.Value.IsDisposed).ToList()) targets.Remove(tex);
     }
 
     public void Dispose()
     {
-        foreach (var g in cache.Values) g.Dispose();
-        cache.Clear();
+        meshes.Dispose();
         foreach (var rt in targets.Values) rt.Dispose();
         targets.Clear();
         atlas?.Dispose();
