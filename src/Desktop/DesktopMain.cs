@@ -106,6 +106,7 @@ public static class DesktopMain
         });
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
+        SettingsScreen.KeyBindings = bindings;
 
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
@@ -134,8 +135,11 @@ public static class DesktopMain
             () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
         PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
             () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
-        // Until the game's own scene exists, a start point means a look at the generated world.
-        string defaultScene = TeleportTarget.Requested is not null && !engine.Scenes.Has(MainGameLoader.GameScene) ? WorldViewScene.Name : SandboxScene.Name;
+        GameScenes.Register(engine);
+        // A start point skips the menus and drops the player straight into the game.
+        // Demos show their screens over an empty sky.
+        bool showingDemo = options.Extra.ContainsKey("demo") || options.Extra.ContainsKey("ad-demo");
+        string defaultScene = showingDemo ? SandboxScene.Name : TeleportTarget.Requested is not null ? GameScene.Name : GameScenes.Start;
         string firstScene = options.Extra.TryGetValue("scene", out var named) ? named : defaultScene;
         if (!engine.Scenes.Has(firstScene))
         {

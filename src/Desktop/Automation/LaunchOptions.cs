@@ -35,7 +35,7 @@ public sealed class LaunchOptions
         "  --scene NAME     start in another scene (RenderCheck, WorldView)\n" +
         "  --write-atlas FILE [X Y W H SCALE]  write the block atlas (or a part, enlarged) as PNG and quit\n" +
         "  --ui-scale X     interface scale (screen pixels per interface unit)\n" +
-        "  --demo NAME      show an interface demo (messagebox, messagebox:YES_NO ...)\n" +
+        "  --demo NAME      show an interface demo (messagebox, messagebox:YES_NO ..., widgets, settings, settings:PAGE)\n" +
         "  --window WxH     window size, e.g. 1920x1080\n" +
         "  --ad-demo KIND   show a simulated advert (rewarded, interstitial, banner-top, banner-bottom), the consent dialog or the age screen\n" +
         "  --ad-fill F      fill rate 0..1 of the simulated advert network\n" +

@@ -26,6 +26,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool quitNotified;
     private volatile bool quitRequested;
     private string? pendingManualShot;
+    private WindowModeSwitch? windowMode;
 
     public DesktopHost(Engine engine, LaunchOptions options, ControlState controls, DesktopAudio audio, DataFolder data,
         KeyBindings bindings, IEnumerable<IDrawLayer> layers, IEnumerable<IFrameHook> hooks, InputScript? script, Stopwatch sinceStart)
@@ -75,13 +76,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (script is null && engine.HasFocus) engine.NotifyFocus(false);
         };
         Exiting += (_, _) => NotifyQuitOnce();
+        engine.QuitRequested += RequestQuit;
         if (!OperatingSystem.IsWindows())
         {
             foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
                 signals.Add(PosixSignalRegistration.Create(sig, c => { c.Cancel = true; RequestQuit(); }));
         }
         base.Initialize();
-        UpdateDeviceInfo();
+        windowMode = new WindowModeSwitch(graphics, Window);
+        DisplaySettings.WindowModeChanged += ApplyWindowMode;
+        ApplyWindowMode(DisplaySettings.GetWindowMode(engine.Settings));
     }
 
     protected override void LoadContent()
@@ -97,7 +101,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         double dt = script is not null ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
         frame++;
         input.Poll((float)dt, script, frame);
-        if (input.PressedThisFrame.Contains(PhysicalKey.F11)) ToggleFullScreen();
+        if (input.PressedThisFrame.Contains(PhysicalKey.F11))
+            DisplaySettings.SetWindowMode(engine.Settings, graphics.IsFullScreen ? WindowMode.Windowed : WindowMode.Borderless);
         if (input.PressedThisFrame.Contains(PhysicalKey.F2))
             pendingManualShot = Context.Data.PathOf(Path.Combine("screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         foreach (var h in hooks) h.BeforeTick(Context);
@@ -131,6 +136,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
+        DisplaySettings.WindowModeChanged -= ApplyWindowMode;
         foreach (var s in signals) s.Dispose();
         signals.Clear();
         base.Dispose(disposing);
@@ -163,10 +169,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         engine.NotifyQuit();
     }
 
-    private void ToggleFullScreen()
+    private void ApplyWindowMode(WindowMode mode)
     {
-        graphics.HardwareModeSwitch = false;
-        graphics.ToggleFullScreen();
+        windowMode?.Apply(mode);
         UpdateDeviceInfo();
     }
 

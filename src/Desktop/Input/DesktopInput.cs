@@ -113,6 +113,7 @@ public sealed class DesktopInput
         PressedThisFrame.Clear();
         foreach (var k in raw.Keys)
             if (!lastKeys.Contains(k)) PressedThisFrame.Add(k);
+        foreach (var k in PressedThisFrame) controls.PressKey(KeyMap.NameOf(k));
 
         foreach (var name in Bindings.Controls)
         {

@@ -7,7 +7,7 @@ namespace WyvernForge.Desktop;
 /// Which keys, mouse buttons and pad buttons drive each named control. Stored per control in the
 /// settings as "Binding.{name}" = "key:W,mouse:Left,pad:A" so players can rebind.
 /// </summary>
-public sealed class KeyBindings
+public sealed class KeyBindings : IKeyBindings
 {
     public const string SettingPrefix = "Binding.";
     private readonly Dictionary<string, List<string>> bindings = new(StringComparer.Ordinal);
@@ -29,7 +29,8 @@ public sealed class KeyBindings
         b.Set(ControlNames.Fly, "key:F", "pad:Y");
         b.Set(ControlNames.Dismount, "key:X", "pad:B");
         b.Set(ControlNames.Inventory, "key:E", "key:Tab", "pad:Start");
-        b.Set(ControlNames.Reset, "key:R");
+        // Reset wipes every stored setting: no key does it by accident; players may bind one.
+        b.Set(ControlNames.Reset);
         b.Set(ControlNames.Slot1, "key:1");
         b.Set(ControlNames.Slot2, "key:2");
         b.Set(ControlNames.Slot3, "key:3");
@@ -37,7 +38,13 @@ public sealed class KeyBindings
         return b;
     }
 
+    private static readonly Lazy<KeyBindings> DefaultSet = new(Defaults);
+
     public IEnumerable<string> Controls => bindings.Keys;
+
+    public IReadOnlyList<string> DefaultsOf(string control) => DefaultSet.Value.Get(control);
+
+    public bool Accepts(string input) => IsValid(input);
 
     public IReadOnlyList<string> Get(string control) => bindings.TryGetValue(control, out var l) ? l : Array.Empty<string>();
 

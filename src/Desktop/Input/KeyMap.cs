@@ -39,6 +39,9 @@ internal static class KeyMap
         _ => Keys.None,
     };
 
+    /// <summary>The name bindings use for a key: digits as "1", everything else by its enumeration name.</summary>
+    public static string NameOf(PhysicalKey k) => k is >= PhysicalKey.D1 and <= PhysicalKey.D0 ? k.ToString()[1..] : k.ToString();
+
     /// <summary>A key from its name ("W", "Space", "1", "LeftShift"); false for unknown names.</summary>
     public static bool TryParse(string name, out PhysicalKey key)
     {

@@ -6,7 +6,8 @@ namespace WyvernForge.Desktop;
 
 /// <summary>
 /// The --demo option: shows one screen of the interface over a plain landscape so it can be looked
-/// at and screenshotted. "messagebox" queues one box of each type; "messagebox:TYPE" shows one.
+/// at and screenshotted. "messagebox" queues one box of each type; "messagebox:TYPE" shows one;
+/// "settings" (or "settings:PAGE") opens the settings panel.
 /// --window WxH sizes the window first. Answers and shown boxes are logged for scripted tests.
 /// </summary>
 public sealed class InterfaceDemo : IFrameHook
@@ -44,17 +45,28 @@ public sealed class InterfaceDemo : IFrameHook
     {
         if (context.Options.Extra.TryGetValue("window", out var size)) Resize(context, size);
         var engine = context.Engine;
-        BuildLandscape(engine);
-        QorMessageBoxScreen.Build(engine);
         string[] parts = demo.Split(':', 2);
+        // With a start point the generated world is behind the interface instead of the painted hills.
+        if (!context.Options.Extra.ContainsKey("teleport")) BuildLandscape(engine);
+        QorMessageBoxScreen.Build(engine);
+        if (InventoryDemo.Handles(parts[0]))
+        {
+            InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
+            return;
+        }
         if (parts[0] == "widgets")
         {
             BuildWidgets(engine);
             return;
         }
+        if (parts[0] == "settings")
+        {
+            BuildSettings(context, parts.Length == 2 ? parts[1] : null);
+            return;
+        }
         if (parts[0] != "messagebox")
         {
-            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets.");
+            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward.");
             return;
         }
         foreach (var (type, title, text) in Samples)
@@ -117,6 +129,19 @@ public sealed class InterfaceDemo : IFrameHook
             label.RectTransform.Stretch(16, 0, 16, 4);
         }
         list.ScrollToEnd();
+    }
+
+    /// <summary>The settings panel opened on one page ("sound", "graphics", "controls", "display", "about" or "consent" for the pop-up).</summary>
+    private static void BuildSettings(DesktopContext context, string? page)
+    {
+        var menu = SettingsScreen.Build(context.Engine);
+        menu.Opened += () => Log.Info("Settings opened.");
+        menu.Closed += () => Log.Info("Settings closed.");
+        int tab = page is null ? 0 : Array.FindIndex(SettingsScreen.TabNames, n => string.Equals(n, page, StringComparison.OrdinalIgnoreCase));
+        menu.Open();
+        if (page is not null && string.Equals(page, "consent", StringComparison.OrdinalIgnoreCase)) menu.consentPopup?.SetActive(true);
+        else if (tab < 0) Log.Error($"Unknown settings page '{page}'; known: {string.Join(", ", SettingsScreen.TabNames)}, consent.");
+        else menu.ShowTab(tab);
     }
 
     private static void Resize(DesktopContext context, string size)

@@ -167,7 +167,14 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         bool rotated = MathF.Abs(Rotation(rt.ToScreen)) > 0.001f;
 
-        if (img.Sprite is not null || img.Texture is null)
+        Texture2D? texture = null;
+        if (img.RenderTexture is { } target)
+        {
+            // A camera's texture shows once the camera has drawn into it; until then nothing does.
+            if (target.DeviceTexture is not Texture2D drawn || drawn.IsDisposed) return;
+            texture = drawn;
+        }
+        else if (img.Sprite is not null || img.Texture is null)
         {
             var (tex, sprite) = skin.TryGetValue(img.Sprite ?? UiSprites.White, out var s) ? s : skin[UiSprites.Panel];
             if (rotated) DrawRotated(tex, new XnaRect(0, 0, sprite.Width, sprite.Height), rt, xc);
@@ -175,7 +182,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
             return;
         }
 
-        if (!Textures.TryGetValue(img.Texture, out var texture))
+        if (texture is null && !Textures.TryGetValue(img.Texture!, out texture))
         {
             // A texture nobody registered shows as its colour, so the layout still reads.
             var (white, ws) = skin[UiSprites.White];

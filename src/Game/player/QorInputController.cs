@@ -22,11 +22,16 @@ public sealed partial class QorInputController : Component
     /// <summary>The offline and consent gate; none lets every action through.</summary>
     public IActionGate? Gate { get; set; }
 
+    /// <summary>The screens around the player; while a menu is open the world takes no taps.</summary>
+    public IPlayerContext? Context { get; set; }
+
     public void OnUpdate(float deltaTime)
     {
         var pc = playerController;
         if (pc is null || !pc.canUseControls) return;
         var controls = Engine.Controls;
+        // A tap on a panel, or any tap while a menu is up, is the interface's, not the world's.
+        if (Context is { IsMenuOpen: true } || (!controls.CursorLocked && UiSystem.Of(Engine).IsPointerOverUI)) return;
 
         if (controls.GetButtonDown(ControlNames.Dig))
         {

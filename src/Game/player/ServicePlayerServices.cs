@@ -5,9 +5,8 @@ public sealed class ServicePlayerServices : IPlayerServices
 {
     public void ShowRewardedVideo(Action onComplete, Action onFail)
     {
-        var rewarded = PluginInterface.GetAdManager().rewarded;
-        if (rewarded is null) onFail();
-        else rewarded.Show(onComplete, onFail);
+        // Fails exactly once when the advert layer does not exist yet, like a failed video.
+        PluginInterface.GetAdManager().ShowRewarded(onComplete, onFail);
     }
 
     public void LogEvent(string category, string paramName, string paramValue) =>

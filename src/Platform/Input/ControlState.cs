@@ -21,6 +21,7 @@ public sealed class ControlState : IControls
     private bool pointerHeldRaw, pointerPressedSinceLatch, secondaryPressedSinceLatch, backSinceLatch;
     private bool pointerHeldLast;
     private float scrollRaw;
+    private string? keySinceLatch;
 
     // ---- feeding ----
 
@@ -57,6 +58,9 @@ public sealed class ControlState : IControls
     public void Type(string text) => typed.Append(text);
     public void PressEditKey(EditKey key) => editKeys.Add(key);
 
+    /// <summary>Reports a keyboard key going down, by its binding name (see <see cref="IControls.LastKeyPressed"/>).</summary>
+    public void PressKey(string name) => keySinceLatch = name;
+
     // Axes that are deltas are cleared each frame; held axes are re-set by the feeder.
     private readonly HashSet<string> deltaAxes = new(StringComparer.Ordinal) { ControlNames.MouseX, ControlNames.MouseY };
     private readonly Dictionary<string, float> axesFrame = new(StringComparer.Ordinal);
@@ -78,6 +82,7 @@ public sealed class ControlState : IControls
     public bool BackPressed { get; private set; }
     public string TextInput { get; private set; } = "";
     public IReadOnlyList<EditKey> EditKeys => editKeysFrame;
+    public string? LastKeyPressed { get; private set; }
     public bool CursorLocked { get; set; }
 
     public void BeginFrame()
@@ -114,6 +119,8 @@ public sealed class ControlState : IControls
         editKeysFrame.Clear();
         editKeysFrame.AddRange(editKeys);
         editKeys.Clear();
+        LastKeyPressed = keySinceLatch;
+        keySinceLatch = null;
     }
 
     /// <summary>Whether the primary pointer is down now or was pressed since the last frame (before this frame's latch).</summary>
@@ -136,6 +143,7 @@ public sealed class ControlState : IControls
         scrollRaw = 0;
         typed.Clear();
         editKeys.Clear();
+        keySinceLatch = null;
         foreach (var k in deltaAxes) axes.Remove(k);
     }
 

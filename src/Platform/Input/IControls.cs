@@ -36,6 +36,12 @@ public interface IControls
     IReadOnlyList<EditKey> EditKeys { get; }
 
     /// <summary>
+    /// The name of the last keyboard key that went down this frame, as bindings name it ("W",
+    /// "Space", "LeftShift", "1"), or null; for screens that let the player rebind keys.
+    /// </summary>
+    string? LastKeyPressed { get; }
+
+    /// <summary>
     /// Whether the pointer is captured for looking around (play) or free for menus. Game code sets
     /// it; the host hides and captures the cursor accordingly.
     /// </summary>

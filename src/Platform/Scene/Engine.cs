@@ -46,6 +46,11 @@ public sealed class Engine
     public DataFolder Files => Services.Files;
 
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when game code asks to quit (the quit question); the host closes the window, which quits as usual.</summary>
+    public event Action? QuitRequested;
+
+    public void RequestQuit() => QuitRequested?.Invoke();
     internal bool InEndOfFramePhase { get; private set; }
 
     /// <summary>Live components, in order of creation.</summary>

@@ -13,6 +13,9 @@ public sealed class Image : Graphic
     /// <summary>A texture by name ("atlas", an icon …).</summary>
     public string? Texture { get; set; }
 
+    /// <summary>A texture a camera renders into (block icons); shown in place of <see cref="Texture"/> once drawn.</summary>
+    public RenderTexture? RenderTexture { get; set; }
+
     /// <summary>The part of <see cref="Texture"/> to show, in 0 … 1 texture coordinates (y down); null for all of it.</summary>
     public UiRect? Cell { get; set; }
 

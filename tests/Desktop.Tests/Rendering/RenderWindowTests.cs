@@ -52,7 +52,7 @@ public class WorldViewWindowTests
     {
         string dir = GameProcess.NewDataDir();
         string shot = Path.Combine(dir, "sea.png");
-        var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", dir, "--seed", "7", "--teleport", "5,16,5,30,12", "--quality", "0",
+        var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", dir, "--seed", "7", "--scene", WorldViewScene.Name, "--teleport", "5,16,5,30,12", "--quality", "0",
             "--frames", "60", "--shot", $"50:{shot}");
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         var line = r.Output.Split('\n').Single(l => l.Contains("Renderer: ", StringComparison.Ordinal));

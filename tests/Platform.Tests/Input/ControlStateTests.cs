@@ -59,4 +59,20 @@ public class ControlStateTests
         Assert.Equal("", c.TextInput);
         Assert.False(c.BackPressed);
     }
+
+    [Fact]
+    public void APressedKeyIsReportedForOneFrameAndASwallowedOneNever()
+    {
+        var c = new ControlState();
+        c.PressKey("Q");
+        c.PressKey("K");
+        c.BeginFrame();
+        Assert.Equal("K", c.LastKeyPressed);
+        c.BeginFrame();
+        Assert.Null(c.LastKeyPressed);
+        c.PressKey("W");
+        c.Swallow();
+        c.BeginFrame();
+        Assert.Null(c.LastKeyPressed);
+    }
 }

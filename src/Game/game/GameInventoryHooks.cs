@@ -1,0 +1,30 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>The inventory's view of the game screen: the player's hand, the offline gate, the music and quitting.</summary>
+public sealed class GameInventoryHooks : NoInventoryHooks
+{
+    private readonly Engine engine;
+    private readonly PlayerController player;
+    private readonly Offline offline;
+
+    public GameInventoryHooks(Engine engine, PlayerController player, Offline offline)
+    {
+        this.engine = engine;
+        this.player = player;
+        this.offline = offline;
+    }
+
+    public override void SetEquippedBlock(BlockObj? entry) => player.SetEquippedBlock(entry);
+
+    public override void CheckOffline() => offline.Check();
+
+    public override void SetMusicPaused(bool paused)
+    {
+        if (paused) GameAudioController.PauseMusic();
+        else GameAudioController.ResumeMusic();
+    }
+
+    public override void Quit() => engine.RequestQuit();
+}

@@ -1,0 +1,30 @@
+namespace WyvernForge;
+
+/// <summary>Stored-settings keys and defaults of the settings screen (the save layer owns quality, sound switch, sensitivity and divider).</summary>
+public static class SettingsKeys
+{
+    public const string SoundValue = "SoundValue";
+    public const float DefaultSoundValue = 0.8f;
+
+    public const string Sensitivity = Serialization.SensitivityKey;
+    public const float DefaultSensitivity = 2f;
+
+    /// <summary>Graphics level 0, 1 or 2; −1 until the player (or the memory rule) has chosen.</summary>
+    public const string Quality = Serialization.QualityKey;
+    public const int QualityNotChosen = -1;
+
+    public const string SoundOn = Serialization.SoundOnKey;
+
+    public const string ChunkDistanceDivider = Serialization.ChunkDistanceDividerKey;
+
+    public const string GdprConsent = "GDPR Consent";
+
+    public const string SupportMail = "Settings.SupportMail";
+    public const string DefaultSupportMail = "support@wyvernforge.example";
+    public const string PrivacyUrl = "Settings.PrivacyUrl";
+    public const string TermsUrl = "Settings.TermsUrl";
+
+    public const string WindowMode = "WindowMode";
+    public const string InterfaceScale = "InterfaceScale";
+    public const string FieldOfView = "FieldOfView";
+}

@@ -1,0 +1,17 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>Registers the game's scenes; the first ("Start") loads the main menu at once.</summary>
+public static class GameScenes
+{
+    public const string Start = "Start";
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Start, s => s.CreateObject("Start").AddComponent<ChangeScene>());
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        engine.Scenes.Register(GameScene.Name, GameScene.Build);
+    }
+}

@@ -1,0 +1,59 @@
+namespace WyvernForge;
+
+/// <summary>
+/// What placing and building do with the supply: check that the held kind has a block left (else
+/// open the out-of-blocks menu), and use one up, which starts the kind's refill chain. The player's
+/// placing reaches it through <see cref="IBlockSupply"/>.
+/// </summary>
+public sealed class BlockSupply : IBlockSupply
+{
+    public static readonly BlockSupply Instance = new();
+
+    /// <summary>True when <paramref name="entry"/> has a block to use; otherwise opens the out-of-blocks menu with it.</summary>
+    public static bool CheckAvailable(BlockObj? entry)
+    {
+        if (entry is null) return false;
+        if (entry.AmountOfBlocks > 0) return true;
+        OutOfBlocksMenu.Instance?.Show(entry);
+        return false;
+    }
+
+    /// <summary>Uses one block of <paramref name="entry"/> after it was placed. NOTE: call only after <see cref="CheckAvailable"/> said yes.</summary>
+    public static void UseOne(BlockObj entry)
+    {
+        entry.AmountOfBlocks = entry.AmountOfBlocks - 1;
+        Used(entry);
+        StartRefillUnlessRunning(entry);
+    }
+
+    /// <summary>After one block was taken off: the inventory's label, the refilling list, the pop-up's labels.</summary>
+    private static void Used(BlockObj entry)
+    {
+        var refill = BlockRefill.Instance;
+        refill?.UpdateInventoryBlock(entry);
+        if (refill is not null && !refill.blockObjs.Contains(entry)) refill.blockObjs.Add(entry);
+        OutOfBlocksMenu.Instance?.UpdateText(entry);
+    }
+
+    private static void StartRefillUnlessRunning(BlockObj entry)
+    {
+        var refill = BlockRefill.Instance;
+        if (refill is not null && !refill.IsRunning(entry)) refill.StartRoutine(refill.RefillBlock(entry));
+    }
+
+    public void ShowOutOfBlocks(IEquippedBlock entry)
+    {
+        if (entry is BlockObj e) OutOfBlocksMenu.Instance?.Show(e);
+    }
+
+    public void UpdateInventoryBlock(IEquippedBlock entry)
+    {
+        if (entry is BlockObj e) Used(e);
+    }
+
+    public void StartRefill(IEquippedBlock entry)
+    {
+        var refill = BlockRefill.Instance;
+        if (entry is BlockObj e && refill is not null) refill.StartRoutine(refill.RefillBlock(e));
+    }
+}

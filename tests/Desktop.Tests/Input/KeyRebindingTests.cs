@@ -1,0 +1,46 @@
+using WyvernForge.Desktop;
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests;
+
+public class KeyRebindingTests
+{
+    [Fact]
+    public void ARebindStoredFromTheSettingsComesBackInTheNextRunsBindings()
+    {
+        var settings = new MemorySettingsStore();
+        var bindings = KeyBindings.Defaults();
+        Assert.True(KeyRebinding.Rebind(bindings, settings, ControlNames.Jump, "K"));
+        Assert.True(KeyRebinding.Rebind(bindings, settings, ControlNames.Inventory, "W"));
+
+        var next = KeyBindings.Defaults();
+        next.Load(settings);
+        Assert.Equal(new[] { "key:K", "pad:A" }, next.Get(ControlNames.Jump));
+        Assert.Equal(new[] { "key:W", "key:Tab", "pad:Start" }, next.Get(ControlNames.Inventory));
+        // The forward control gave up W and took the inventory's old key.
+        Assert.Equal(new[] { "key:E", "key:Up" }, next.Get("Forward"));
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("F11")]
+    [InlineData("NoSuchKey")]
+    public void KeysTheHostKeepsOrDoesNotKnowAreRefused(string key)
+    {
+        var settings = new MemorySettingsStore();
+        Assert.False(KeyRebinding.Rebind(KeyBindings.Defaults(), settings, ControlNames.Jump, key));
+        Assert.False(settings.HasKey("Binding.Jump"));
+    }
+
+    [Theory]
+    [InlineData(PhysicalKey.D1, "1")]
+    [InlineData(PhysicalKey.D0, "0")]
+    [InlineData(PhysicalKey.LeftShift, "LeftShift")]
+    [InlineData(PhysicalKey.Q, "Q")]
+    public void APressedKeysNameIsTheOneBindingsUse(PhysicalKey key, string name)
+    {
+        Assert.Equal(name, KeyMap.NameOf(key));
+        Assert.True(KeyMap.TryParse(name, out var back));
+        Assert.Equal(key, back);
+    }
+}
