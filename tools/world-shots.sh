@@ -17,7 +17,7 @@ for place in "${places[@]}"; do
   name="${place%%:*}"; at="${place#*:}"
   for q in 0 1 2; do
     data="$(mktemp -d)"
-    dotnet run --no-build --project src/Desktop -- --data-dir "$data" --seed 7 --teleport "$at" --quality "$q" \
+    dotnet run --no-build --project src/Desktop -- --data-dir "$data" --scene WorldView --seed 7 --teleport "$at" --quality "$q" \
       --frames 45 --shot "40:$out/$name-q$q.png" >/dev/null 2>&1
     rm -rf "$data"
   done

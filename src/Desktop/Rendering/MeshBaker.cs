@@ -112,8 +112,8 @@ public static class MeshBaker
         var tris = mesh.Triangles;
         int n = vs.Length;
         if (n == 0 || tris.Length == 0) return;
-        var normal = new Vector3[n];
-        var centre = new Vector3[n];
+        if (normal.Length < n) { normal = new Vector3[n]; centre = new Vector3[n]; }
+        Array.Clear(normal, 0, n);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             int a = tris[t], b = tris[t + 1], c = tris[t + 2];
@@ -124,21 +124,30 @@ public static class MeshBaker
             normal[a] = normal[b] = normal[c] = fn;
             centre[a] = centre[b] = centre[c] = cc;
         }
-        // Vertices that share a position, chained from a table keyed by the rounded position.
-        var first = new Dictionary<(int, int, int), int>(n);
-        var next = new int[n];
+        // Vertices that share a position, chained from an open-addressed table keyed by the rounded position.
+        int size = 1;
+        while (size < n * 2) size <<= 1;
+        if (keys.Length < size) { keys = new long[size]; heads = new int[size]; }
+        if (next.Length < n) next = new int[n];
+        if (slotOf.Length < n) slotOf = new int[n];
+        Array.Fill(heads, -1, 0, size);
+        int mask = size - 1;
         for (int i = 0; i < n; i++)
         {
-            var key = Key(vs[i]);
-            next[i] = first.TryGetValue(key, out int head) ? head : -1;
-            first[key] = i;
+            long key = Key(vs[i]);
+            int slot = (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 40) & mask;
+            while (heads[slot] >= 0 && keys[slot] != key) slot = (slot + 1) & mask;
+            keys[slot] = key;
+            next[i] = heads[slot];
+            heads[slot] = i;
+            slotOf[i] = slot;
         }
         for (int i = 0; i < n; i++)
         {
             var ni = normal[i];
             if (ni == Vector3.Zero) continue;
             int corners = 0;
-            for (int j = first[Key(vs[i])]; j >= 0; j = next[j])
+            for (int j = heads[slotOf[i]]; j >= 0; j = next[j])
             {
                 if (j == i) continue;
                 var nj = normal[j];
@@ -156,6 +165,14 @@ public static class MeshBaker
         }
     }
 
-    private static (int, int, int) Key(Vector3 v) =>
-        ((int)MathF.Round(v.X * 64f), (int)MathF.Round(v.Y * 64f), (int)MathF.Round(v.Z * 64f));
+    private static long Key(Vector3 v) =>
+        ((long)(MathF.Round(v.X * 64f)) & 0x1FFFFF) | (((long)MathF.Round(v.Y * 64f) & 0x1FFFFF) << 21) | (((long)MathF.Round(v.Z * 64f) & 0x1FFFFF) << 42);
+
+    // Scratch for the corner search, reused between meshes. NOTE: main thread only.
+    private static long[] keys = [];
+    private static int[] heads = [];
+    private static int[] next = [];
+    private static int[] slotOf = [];
+    private static Vector3[] normal = [];
+    private static Vector3[] centre = [];
 }
