@@ -63,7 +63,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         device = graphicsDevice;
         atlasImage = BlockAtlas.Generate();
         atlas = new Texture2D(device, atlasImage.Width, atlasImage.Height, false, SurfaceFormat.Color);
-        atlas.SetData(atlasImage.ToRgbaBytes());
+        // Premultiplied, as the device's stock effects blend and fog: a see-through colour then fades to the fog exactly.
+        atlas.SetData(atlasImage.ToPremultipliedBytes());
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
         Textures[AtlasTextureName] = atlas;
@@ -298,14 +299,14 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         if (blended.Count > 0)
         {
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-            device.BlendState = BlendState.NonPremultiplied;
+            device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.DepthRead;
             foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, 3);
         }
         if (waters.Count > 0)
         {
             // Water is seen from below too, so neither side is culled.
-            device.BlendState = BlendState.NonPremultiplied;
+            device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.DepthRead;
             device.RasterizerState = RasterizerState.CullNone;
             foreach (var (r, gpu) in waters) DrawMesh(r, gpu, 3);
@@ -382,7 +383,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             for (int x = 0; x < s; x++)
             {
                 var p = atlasImage[sx + x, sy + y];
-                px[y * s + x] = new XnaColor(p.R, p.G, p.B, p.A);
+                px[y * s + x] = new XnaColor(p.R * p.A / 255, p.G * p.A / 255, p.B * p.A / 255, p.A);
             }
         atlas.SetData(0, new Microsoft.Xna.Framework.Rectangle(AtlasLayout.WaterFrame0.X * s, sy, s, s), px, 0, px.Length);
     }
