@@ -108,6 +108,13 @@ public static class GameScene
         inv.BackKeyFirst = settings.HandleBack;
         inv.settingsPanel = settings.panel;
         context.AddMenu(() => settings.IsOpen);
+        if (settings.openButton is { } openSettings)
+        {
+            // The button sits where the inventory's tabs open; it shows only over the world.
+            var rule = managerObject.AddComponent<VisibleWhen>();
+            rule.Target = openSettings.SceneObject;
+            rule.Condition = () => !inv.IsOpen && !settings.IsOpen && !QorMessageBox.IsShowingDialog() && !inventory.Reward.IsShowing;
+        }
 
         Extend?.Invoke(new GameSceneParts(scene, world, player, manager, offline, camera, context, inventory));
         _ = audio;
