@@ -9,6 +9,9 @@ namespace WyvernForge.Desktop;
 public static class DesktopMain
 {
     public const int ExitBadArguments = 2;
+
+    /// <summary>The name interface images use for the block atlas.</summary>
+    public const string AtlasTextureName = "atlas";
     public const int ExitNoGraphics = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
@@ -145,9 +148,15 @@ public static class DesktopMain
         }
         engine.Scenes.LoadNow(firstScene);
 
-        var ui = new UiRenderer();
         using var worldRenderer = new WorldRenderer();
-        var layers = new List<IDrawLayer> { new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
+        var ui = new UiRenderer();
+        // Interface images can show the block atlas ("atlas") and any named render texture (block icons).
+        worldRenderer.AtlasLoaded += atlas => ui.Textures[AtlasTextureName] = atlas;
+        worldRenderer.TargetRendered += (target, texture) =>
+        {
+            if (target.Name.Length > 0) ui.Textures[target.Name] = texture;
+        };
+        var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);

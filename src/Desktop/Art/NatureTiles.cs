@@ -125,7 +125,9 @@ public static class NatureTiles
                 var c = greens[(int)(coarse * greens.Length) % greens.Length];
                 float f = 0.9f + 0.2f * t.Rand(x, y, 60);
                 if ((x + y) % 4 == 0) f *= 1.1f;
-                t[x, y] = t.Rand(x, y, 61) < holes ? Rgba.Clear : c.Scale(f);
+                // Gaps come in small clumps, so the crown reads as leaves rather than noise.
+                bool gap = TileCanvas.Hash(x / 2, y / 2, t.Seed * 13 + 61) < holes && t.Rand(x, y, 62) < 0.8f;
+                t[x, y] = gap ? Rgba.Clear : c.Scale(f);
             }
         // No gap on the outer ring reads as a fuller canopy.
         for (int i = 0; i < 16; i++)

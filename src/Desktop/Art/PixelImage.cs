@@ -21,6 +21,21 @@ public sealed class PixelImage
         set => Pixels[y * Width + x] = value;
     }
 
+    /// <summary>The pixels as R, G, B, A bytes in row order, colour multiplied by alpha (what the device's blending and fog expect).</summary>
+    public byte[] ToPremultipliedBytes()
+    {
+        var b = ToRgbaBytes();
+        for (int i = 0; i < b.Length; i += 4)
+        {
+            int a = b[i + 3];
+            if (a == 255) continue;
+            b[i] = (byte)((b[i] * a + 127) / 255);
+            b[i + 1] = (byte)((b[i + 1] * a + 127) / 255);
+            b[i + 2] = (byte)((b[i + 2] * a + 127) / 255);
+        }
+        return b;
+    }
+
     /// <summary>The pixels as R, G, B, A bytes in row order.</summary>
     public byte[] ToRgbaBytes()
     {

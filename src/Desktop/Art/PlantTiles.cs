@@ -19,6 +19,7 @@ public static class PlantTiles
             {
                 int px = x + (k > h / 2 ? lean * (k - h / 2) / 2 : 0);
                 t[px, 15 - k] = c.Scale(0.8f + 0.3f * k / h);
+                if (k < h / 3) t[px + 1, 15 - k] = c.Scale(0.72f);
             }
         }
     }
@@ -26,8 +27,8 @@ public static class PlantTiles
     public static void Flower(TileCanvas t)
     {
         CrabGrassLow(t);
-        Blossom(t, 4, 5, Rgba.Hex(0xF05A8C), Rgba.Hex(0xFFE14D), 7);
-        Blossom(t, 11, 3, Rgba.Hex(0xB060E0), Rgba.Hex(0xFFF0A0), 9);
+        Blossom(t, 4, 6, Rgba.Hex(0xF05A8C), Rgba.Hex(0xFFE14D), 9);
+        Blossom(t, 11, 4, Rgba.Hex(0xB060E0), Rgba.Hex(0xFFF0A0), 10);
     }
 
     private static void CrabGrassLow(TileCanvas t)
@@ -47,8 +48,9 @@ public static class PlantTiles
         t.Line(x, 15, x, y + 1, Stem);
         t[x + 1, leafY] = Stem; t[x + 2, leafY - 1] = StemDark;
         t[x - 1, leafY + 2] = Stem; t[x - 2, leafY + 1] = StemDark;
-        foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, 1), (-1, 1), (1, -1) })
-            t[x + dx, y + dy] = (dx != 0 && dy != 0) ? petal.Scale(0.85f) : petal;
+        // Five petals round a bright centre, big enough to read from a few blocks away.
+        foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, 1), (-1, 1), (1, -1), (-2, 0), (2, 0), (0, -2), (0, 2) })
+            t[x + dx, y + dy] = (dx != 0 && dy != 0) ? petal.Scale(0.85f) : Math.Abs(dx) + Math.Abs(dy) == 2 ? petal.Scale(1.08f) : petal;
         t[x, y] = centre;
     }
 

@@ -19,11 +19,12 @@ public sealed class LaunchOptions
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
     public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal)
     {
-        "teleport", "scene", "quality", "seed", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds",
+        "teleport", "quality", "seed", "scene", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds",
     };
 
     public const string Usage =
-        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N]\n" +
+        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
+        "                   [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N] [--scene NAME]\n" +
         "  --data-dir DIR   keep saves, settings and logs in DIR\n" +
         "  --frames N       quit after N frames\n" +
         "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +

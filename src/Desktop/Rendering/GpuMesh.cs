@@ -16,6 +16,7 @@ internal sealed class GpuMesh : IDisposable
     public int LastUsedFrame;
     public int TransformVersion = -1;
     public int LightStamp;
+    public int PointStamp;
     public System.Numerics.Vector2 Offset;
     public Platform.RenderMode Mode;
     public Platform.Material? Material;

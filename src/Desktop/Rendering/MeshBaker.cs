@@ -27,7 +27,13 @@ public static class MeshBaker
     /// <param name="rotation">The object's world rotation, so faces are lit the way they point in the world.</param>
     /// <param name="atlas">Whether the texture is the block atlas (cell clamping and the water remap apply).</param>
     /// <param name="water">Whether this is the water pass: water's shared cell is drawn from the water frames.</param>
-    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output)
+    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output) =>
+        Bake(mesh, world, rotation, textureOffset, light, atlas, water, output, default, world);
+
+    /// <param name="points">Point lights that reach the mesh, in world space.</param>
+    /// <param name="objectToWorld">Where the mesh really is (for the point lights), also when its vertices stay in its own space.</param>
+    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output,
+        ReadOnlySpan<PointLight> points, Matrix4x4 objectToWorld)
     {
         var vs = mesh.Vertices;
         var tris = mesh.Triangles;
@@ -51,6 +57,20 @@ public static class MeshBaker
             Vector3 fn = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
             fn = fn.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(fn, rotation)) : Vector3.UnitY;
             var shade = light.Shade(fn);
+            if (!points.IsEmpty)
+            {
+                // One sample at the face's middle keeps a quad evenly lit by a torch.
+                var at = Vector3.Transform((vs[a] + vs[b] + vs[c]) / 3f, objectToWorld);
+                float r = shade.R, g = shade.G, bl = shade.B;
+                foreach (var pl in points)
+                {
+                    float k = pl.Strength(at, fn);
+                    r += k * pl.Colour.R;
+                    g += k * pl.Colour.G;
+                    bl += k * pl.Colour.B;
+                }
+                shade = new Color(MathF.Min(r, 1.15f), MathF.Min(g, 1.15f), MathF.Min(bl, 1.15f));
+            }
             int cx = 0, cy = 0;
             if (atlas && hasUv)
             {
@@ -74,6 +94,85 @@ public static class MeshBaker
             }
         }
 
+        if (!water) Occlude(mesh, output);
         for (int i = 0; i < n; i++) output[i].Uv.Y = 1f - output[i].Uv.Y;
     }
+
+    /// <summary>How much one face meeting another in an inner corner darkens the corner.</summary>
+    public const float CornerShade = 0.8f;
+
+    /// <summary>
+    /// Softly darkens inner corners: a corner of a face is shaded for every other face that meets
+    /// it there at a right angle and rises in front of it (a floor at the foot of a wall, the wall
+    /// at the edge of that floor). Outer edges, where the other face falls away, stay bright.
+    /// </summary>
+    private static void Occlude(Mesh mesh, BakedVertex[] output)
+    {
+        var vs = mesh.Vertices;
+        var tris = mesh.Triangles;
+        int n = vs.Length;
+        if (n == 0 || tris.Length == 0) return;
+        if (normal.Length < n) { normal = new Vector3[n]; centre = new Vector3[n]; }
+        Array.Clear(normal, 0, n);
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            var fn = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
+            if (fn.LengthSquared() < 1e-12f) continue;
+            fn = Vector3.Normalize(fn);
+            var cc = (vs[a] + vs[b] + vs[c]) / 3f;
+            normal[a] = normal[b] = normal[c] = fn;
+            centre[a] = centre[b] = centre[c] = cc;
+        }
+        // Vertices that share a position, chained from an open-addressed table keyed by the rounded position.
+        int size = 1;
+        while (size < n * 2) size <<= 1;
+        if (keys.Length < size) { keys = new long[size]; heads = new int[size]; }
+        if (next.Length < n) next = new int[n];
+        if (slotOf.Length < n) slotOf = new int[n];
+        Array.Fill(heads, -1, 0, size);
+        int mask = size - 1;
+        for (int i = 0; i < n; i++)
+        {
+            long key = Key(vs[i]);
+            int slot = (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 40) & mask;
+            while (heads[slot] >= 0 && keys[slot] != key) slot = (slot + 1) & mask;
+            keys[slot] = key;
+            next[i] = heads[slot];
+            heads[slot] = i;
+            slotOf[i] = slot;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var ni = normal[i];
+            if (ni == Vector3.Zero) continue;
+            int corners = 0;
+            for (int j = heads[slotOf[i]]; j >= 0; j = next[j])
+            {
+                if (j == i) continue;
+                var nj = normal[j];
+                if (nj == Vector3.Zero || MathF.Abs(Vector3.Dot(ni, nj)) > 0.1f) continue;
+                if (Vector3.Dot(centre[j] - vs[i], ni) > 0.01f && Vector3.Dot(centre[i] - vs[j], nj) > 0.01f) corners++;
+            }
+            // Block faces have their own four corners, so each face meeting here is counted once.
+            corners = Math.Min(corners, 2);
+            if (corners > 0)
+            {
+                float f = corners == 1 ? CornerShade : CornerShade * CornerShade;
+                var c = output[i].Colour;
+                output[i].Colour = new Color(c.R * f, c.G * f, c.B * f, c.A);
+            }
+        }
+    }
+
+    private static long Key(Vector3 v) =>
+        ((long)(MathF.Round(v.X * 64f)) & 0x1FFFFF) | (((long)MathF.Round(v.Y * 64f) & 0x1FFFFF) << 21) | (((long)MathF.Round(v.Z * 64f) & 0x1FFFFF) << 42);
+
+    // Scratch for the corner search, reused between meshes. NOTE: main thread only.
+    private static long[] keys = [];
+    private static int[] heads = [];
+    private static int[] next = [];
+    private static int[] slotOf = [];
+    private static Vector3[] normal = [];
+    private static Vector3[] centre = [];
 }

@@ -49,7 +49,10 @@ internal sealed class ParticleDrawer : IDisposable
                 if (spec.Motion == ParticleMotion.Fall) { r = flatRight; u = Vector3.UnitY; }
                 float a0 = tu0, a1 = tu1;
                 if (spec.Motion is ParticleMotion.Swim && Vector3.Dot(p.Velocity, right) < 0f) (a0, a1) = (a1, a0);
-                var col = new Microsoft.Xna.Framework.Color(c.R, c.G, c.B, alpha);
+                // Premultiplied like the atlas; glowing kinds add their colour and leave what is behind.
+                var col = spec.Additive
+                    ? new Microsoft.Xna.Framework.Color(c.R * alpha, c.G * alpha, c.B * alpha, 0f)
+                    : new Microsoft.Xna.Framework.Color(c.R * alpha, c.G * alpha, c.B * alpha, alpha);
                 ref var target = ref spec.Additive ? ref glow : ref plain;
                 ref int n = ref spec.Additive ? ref nGlow : ref nPlain;
                 if (n + 4 > target.Length) Array.Resize(ref target, target.Length * 2);
@@ -73,16 +76,10 @@ internal sealed class ParticleDrawer : IDisposable
         device.DepthStencilState = DepthStencilState.DepthRead;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.PointClamp;
-        if (nPlain > 0) Batch(plain, nPlain, BlendState.NonPremultiplied);
-        if (nGlow > 0) Batch(glow, nGlow, Additive);
+        if (nPlain > 0) Batch(plain, nPlain, BlendState.AlphaBlend);
+        if (nGlow > 0) Batch(glow, nGlow, BlendState.AlphaBlend);
         return count;
     }
-
-    private static readonly BlendState Additive = new()
-    {
-        ColorSourceBlend = Blend.SourceAlpha, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.SourceAlpha, AlphaDestinationBlend = Blend.One,
-    };
 
     private void Batch(XnaVertex[] v, int n, BlendState blend)
     {

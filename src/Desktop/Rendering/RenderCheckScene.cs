@@ -15,6 +15,9 @@ public static class RenderCheckScene
     /// <summary>The cell of the check cube's face toward the camera, and of its far face.</summary>
     public static readonly (int X, int Y) NearCell = (6, 9), FarCell = (12, 2);
 
+    /// <summary>The render texture the scene's icon camera draws into.</summary>
+    public const string IconTexture = "RenderCheckIcon";
+
     public static void Register(Engine engine) => engine.Scenes.Register(Name, scene =>
     {
         engine.RenderSettings.AmbientLight = new Color(0.6f, 0.6f, 0.6f);
@@ -36,15 +39,49 @@ public static class RenderCheckScene
         var water = new ModelBuilder().Quad(new(-4f, -1.7f, 3f), new(-4f, -1.7f, 9f), new(4f, -1.7f, 9f), new(4f, -1.7f, 3f), AtlasLayout.WaterCell, Color.White);
         Add(scene, "Water", water.ToMesh("water"), new Vector3(0f, 0f, 0f), RenderMode.Water);
 
+        // A ghost block: a cube on cell (0, 0) slid to red brick (6, 8) by its material, see-through.
+        var ghost = new ModelBuilder().Box(new Vector3(-0.5f), new Vector3(0.5f), (0, 0), Color.White).ToMesh("Ghost");
+        Add(scene, "Ghost", ghost, new Vector3(0f, 1.6f, 4f), RenderMode.Cutout);
+        var ghostMaterial = scene.Find("Ghost")!.GetComponent<MeshRenderer>()!.Material!;
+        ghostMaterial.Color = new Color(1f, 1f, 1f, 0.45f);
+        ghostMaterial.TextureOffset = new Vector2(6f / 60f, -8f / 60f);
+
+        // The targeting highlight (untextured) around the grass block.
+        var highlight = scene.CreateObject("Highlight");
+        highlight.Transform.Position = new Vector3(-2.5f, -1f, 6f);
+        var hr = highlight.AddComponent<MeshRenderer>();
+        hr.Mesh = HighlightMesh.Create();
+        hr.Material = new Material("Highlight", "", RenderMode.Opaque) { Color = new Color(0.08f, 0.08f, 0.1f) };
+
         var fairy = scene.CreateObject("Fairy");
         fairy.Transform.Position = new Vector3(-1.3f, 0.8f, 3f);
         fairy.AddComponent<ParticleEffect>().Kind = ParticleKinds.Fairy;
         var fire = scene.CreateObject("Fire");
         fire.Transform.Position = new Vector3(1.4f, -0.6f, 3.2f);
         fire.AddComponent<ParticleEffect>().Kind = ParticleKinds.Fire;
+        // A block icon: a second camera draws the check cube from its north-east corner into a 256 × 256 texture, shown in the top left corner.
+        var iconCam = scene.CreateObject("Icon Camera");
+        iconCam.Transform.Position = new Vector3(1.6f, 1.4f, 5.6f);
+        iconCam.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        var icon = iconCam.AddComponent<Camera>();
+        icon.TargetTexture = new RenderTexture(256, 256) { Name = IconTexture };
+        icon.Clear = CameraClear.SolidColor;
+        icon.BackgroundColor = Color.Clear;
+        icon.FieldOfView = 40f;
+        var canvas = UiFactory.Canvas(engine, "Icon Canvas");
+        var image = UiFactory.Image(canvas.Transform, "Icon", null);
+        image.Texture = IconTexture;
+        image.RectTransform.Place(new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(160f, 160f), new Vector2(0f, 0f));
+
         ModelTemplates.Register(engine);
         engine.Templates.Instantiate("Objects/Door", new Vector3(-1.3f, -0.5f, 5f), Quaternion.Identity);
-        engine.Templates.Instantiate("Objects/WallTorch", new Vector3(1.3f, 0f, 5f), Quaternion.Identity);
+        var torch = engine.Templates.Instantiate("Objects/WallTorch", new Vector3(1.3f, 0f, 5f), Quaternion.Identity);
+        // The wall torch block gives its model a light, as the blocks do.
+        var glow = torch!.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Intensity = 2f;
+        glow.Range = 9f;
+        glow.Color = new Color(1f, 0.78f, 0.45f);
     });
 
     private static void Solid(Scene scene, string name, Vector3 at, Func<int, (int X, int Y)> cellOf, RenderMode mode)

@@ -8,6 +8,7 @@ namespace WyvernForge.Desktop;
 /// <summary>The camera's full-screen effects, drawn over its picture: the underwater filter, waves, drops and the menu veil.</summary>
 internal sealed class ScreenEffects : IDisposable
 {
+
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly Texture2D white;

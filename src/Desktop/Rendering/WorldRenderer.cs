@@ -3,7 +3,6 @@ using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVertex = Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture;
 
 namespace WyvernForge.Desktop;
 
@@ -16,23 +15,22 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class WorldRenderer : IDrawLayer, IDisposable
 {
-    private readonly Dictionary<MeshRenderer, GpuMesh> cache = new();
+    private readonly GpuMeshCache meshes = new();
     private readonly Dictionary<ParticleEffect, ParticleField> fields = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> targets = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<PointLight> pointLights = new();
     private readonly List<(float Distance, MeshRenderer Renderer, GpuMesh Gpu)> blended = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> waters = new();
     private readonly Stopwatch watch = new();
-    private BakedVertex[] baked = new BakedVertex[4096];
-    private XnaVertex[] vertices = new XnaVertex[4096];
-    private int[] indices = new int[8192];
     private Texture2D? atlas;
     private PixelImage? atlasImage;
     private AlphaTestEffect? effect;
     private ParticleDrawer? particles;
     private ScreenEffects? screenEffects;
+    private SkyDrawer? sky;
     private GraphicsDevice? device;
     private int frame;
     private int waterFrame = -1;
@@ -44,6 +42,17 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     /// <summary>The last frame's figures.</summary>
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Textures materials can name (<see cref="Material.Texture"/>): the atlas, named render textures, and whatever other layers add. Any other name draws plain white (vertex colours and the material's colour alone).</summary>
+    public Dictionary<string, Texture2D> Textures { get; } = new(StringComparer.Ordinal);
+
+    private Texture2D? white;
+
+    /// <summary>Called when the atlas is on the device (at load, and again if the device is replaced).</summary>
+    public event Action<Texture2D>? AtlasLoaded;
+
+    /// <summary>Called after a camera has drawn into its render texture, with the device texture holding the picture.</summary>
+    public event Action<RenderTexture, Texture2D>? TargetRendered;
+
     /// <summary>The atlas on the device, for other layers that draw block pictures.</summary>
     public Texture2D? Atlas => atlas;
 
@@ -54,28 +63,32 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         device = graphicsDevice;
         atlasImage = BlockAtlas.Generate();
         atlas = new Texture2D(device, atlasImage.Width, atlasImage.Height, false, SurfaceFormat.Color);
-        atlas.SetData(atlasImage.ToRgbaBytes());
+        // Premultiplied, as the device's stock effects blend and fog: a see-through colour then fades to the fog exactly.
+        atlas.SetData(atlasImage.ToPremultipliedBytes());
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        Textures[AtlasTextureName] = atlas;
+        AtlasLoaded?.Invoke(atlas);
         effect = new AlphaTestEffect(device) { VertexColorEnabled = true, Texture = atlas, AlphaFunction = CompareFunction.Greater };
         particles = new ParticleDrawer(device, atlas);
         screenEffects = new ScreenEffects(device);
+        sky = new SkyDrawer(device);
     }
 
     public void Draw(DesktopContext context) => Draw(context.Engine, context.Device);
 
-    /// <summary>Draws every camera of the engine's scene.</summary>
-    public void Draw(Engine engine, GraphicsDevice graphicsDevice)
+    /// <summary>
+    /// The cameras that draw into textures (block icons). NOTE: must run before anything is drawn
+    /// to the screen in the frame, since switching the device's target back discards the screen's
+    /// picture; the host runs it through <see cref="TargetPass"/>, first of all layers.
+    /// </summary>
+    public void DrawTargets(Engine engine, GraphicsDevice graphicsDevice)
     {
-        if (device is null || device != graphicsDevice) Load(graphicsDevice);
-        watch.Restart();
-        Stats.Reset();
-        frame++;
-        light = LightRig.From(engine);
-        lightStamp = light.Stamp;
-        Collect(engine);
-        Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
-        AnimateWater(engine.Clock.UnscaledTime);
-        StepParticles(engine.Clock.DeltaTime);
-
+        BeginFrame(engine, graphicsDevice);
+        bool any = false;
+        foreach (var cam in cameras) any |= cam.TargetTexture is not null;
+        if (!any) return;
+        double t0 = watch.Elapsed.TotalMilliseconds;
         var screenTarget = device!.GetRenderTargets();
         foreach (var cam in cameras)
         {
@@ -86,21 +99,68 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             DrawCamera(engine, cam, rt.Width, rt.Height);
             cam.TargetTexture.DeviceTexture = rt;
             cam.TargetTexture.Version++;
+            if (cam.TargetTexture.Name.Length > 0) Textures[cam.TargetTexture.Name] = rt;
+            TargetRendered?.Invoke(cam.TargetTexture, rt);
         }
         device.SetRenderTargets(screenTarget);
-        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        targetMilliseconds = watch.Elapsed.TotalMilliseconds - t0;
+    }
+
+    /// <summary>A layer that runs <see cref="DrawTargets"/> before every other layer.</summary>
+    public IDrawLayer TargetPass => targetPass ??= new TargetLayer(this);
+
+    private IDrawLayer? targetPass;
+    private int begunFrame = -1;
+    private double targetMilliseconds;
+
+    private sealed class TargetLayer(WorldRenderer renderer) : IDrawLayer
+    {
+        public int Order => -2000;
+        public void Load(DesktopContext context) { }
+        public void Draw(DesktopContext context) => renderer.DrawTargets(context.Engine, context.Device);
+    }
+
+    private void BeginFrame(Engine engine, GraphicsDevice graphicsDevice)
+    {
+        if (begunFrame == engine.Clock.FrameCount && device == graphicsDevice) return;
+        if (device is null || device != graphicsDevice) Load(graphicsDevice);
+        begunFrame = engine.Clock.FrameCount;
+        watch.Restart();
+        Stats.Reset();
+        targetMilliseconds = 0;
+        frame++;
+        light = LightRig.From(engine);
+        lightStamp = light.Stamp;
+        Collect(engine);
+        Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
+        AnimateWater(engine.Clock.UnscaledTime);
+        StepParticles(engine.Clock.DeltaTime);
+    }
+
+    /// <summary>Draws every screen camera of the engine's scene (and the texture cameras first when they have not run this frame).</summary>
+    public void Draw(Engine engine, GraphicsDevice graphicsDevice)
+    {
+        if (begunFrame != engine.Clock.FrameCount || device != graphicsDevice) DrawTargets(engine, graphicsDevice);
+        double t1 = watch.Elapsed.TotalMilliseconds;
+        int w = device!.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        var screenTarget = device.GetRenderTargets();
         if (screenTarget.Length > 0 && screenTarget[0].RenderTarget is Texture2D t) (w, h) = (t.Width, t.Height);
         bool first = true;
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture is not null) continue;
             ClearFor(cam, first);
+            if (cam.Clear == CameraClear.Skybox && !cam.Effects.IsOn(CameraEffectNames.Underwater))
+            {
+                var vp = ViewMath.View(cam.Transform.Position, cam.Transform.Rotation) * ViewMath.Projection(cam.FieldOfView, w / (float)Math.Max(1, h), MathF.Max(0.01f, cam.NearClipPlane), MathF.Max(1f, cam.FarClipPlane));
+                sky!.Draw(cam.BackgroundColor, SkyDrawer.HorizonRow(cam.Transform.Position, cam.Transform.Forward, vp, w, h), w, h);
+            }
             first = false;
             DrawCamera(engine, cam, w, h);
             screenEffects!.Draw(cam, engine.Clock.UnscaledTime, w, h);
         }
         Evict();
-        Stats.CpuMilliseconds = watch.Elapsed.TotalMilliseconds;
+        Stats.CpuMilliseconds = Stats.CollectMilliseconds + targetMilliseconds + (watch.Elapsed.TotalMilliseconds - t1);
         if (frame > WarmUpFrames)
         {
             if (cpuTimes.Count < 1_000_000) cpuTimes.Add(Stats.CpuMilliseconds);
@@ -134,6 +194,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         renderers.Clear();
         effects.Clear();
         cameras.Clear();
+        pointLights.Clear();
         foreach (var c in engine.AllComponents)
         {
             if (c.IsDestroyed || !c.Enabled || !c.SceneObject.ActiveInHierarchy) continue;
@@ -147,6 +208,9 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
                     break;
                 case Camera cam:
                     cameras.Add(cam);
+                    break;
+                case Light { Type: LightType.Point } l when l.Intensity > 0f && l.Range > 0f:
+                    pointLights.Add(new PointLight(l.Transform.Position, l.Range, l.Intensity, l.Color));
                     break;
             }
         }
@@ -174,6 +238,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         }
     }
 
+    /// <summary>NOTE: a texture's target lives as long as the renderer: icons are drawn once and shown for the whole run.</summary>
     private RenderTarget2D TargetFor(RenderTexture texture)
     {
         if (targets.TryGetValue(texture, out var rt) && !rt.IsDisposed) return rt;
@@ -207,7 +272,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         foreach (var r in renderers)
         {
             if (!cam.CullingMask.Contains(r.SceneObject.Layer)) continue;
-            var gpu = Prepare(r);
+            var gpu = meshes.Prepare(r, device, frame, light, lightStamp, pointLights, Stats);
             if (gpu.TriangleCount == 0) continue;
             var (min, max) = (gpu.BoundsMin, gpu.BoundsMax);
             if (frustum.Contains(new Microsoft.Xna.Framework.BoundingBox(min.ToXna(), max.ToXna())) == Microsoft.Xna.Framework.ContainmentType.Disjoint)
@@ -217,10 +282,11 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             }
             switch (r.Material!.Mode)
             {
-                case RenderMode.Opaque or RenderMode.Cutout:
-                    DrawMesh(r, gpu, r.Material.Mode == RenderMode.Cutout || r.Material.Color.A >= 1f ? 128 : 0);
+                case RenderMode.Opaque or RenderMode.Cutout when r.Material.Color.A >= 0.999f:
+                    DrawMesh(r, gpu, 128);
                     break;
-                case RenderMode.Transparent:
+                // A see-through tint (ghost blocks) blends whatever the material's own pass.
+                case RenderMode.Opaque or RenderMode.Cutout or RenderMode.Transparent:
                     blended.Add((Vector3.DistanceSquared(cameraPos, (min + max) * 0.5f), r, gpu));
                     break;
                 case RenderMode.Water:
@@ -233,14 +299,14 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         if (blended.Count > 0)
         {
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-            device.BlendState = BlendState.NonPremultiplied;
+            device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.DepthRead;
             foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, 3);
         }
         if (waters.Count > 0)
         {
             // Water is seen from below too, so neither side is culled.
-            device.BlendState = BlendState.NonPremultiplied;
+            device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.DepthRead;
             device.RasterizerState = RasterizerState.CullNone;
             foreach (var (r, gpu) in waters) DrawMesh(r, gpu, 3);
@@ -261,7 +327,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     {
         var fx = effect!;
         fx.FogEnabled = rs.Fog;
-        fx.FogColor = new Microsoft.Xna.Framework.Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
+        var fog = cam.Clear == CameraClear.Skybox ? SkyDrawer.Horizon(rs.FogColor) : rs.FogColor;
+        fx.FogColor = new Microsoft.Xna.Framework.Vector3(fog.R, fog.G, fog.B);
         // The fog thickens toward the far clip so the world fades out instead of being cut off.
         fx.FogStart = far * 0.55f;
         fx.FogEnd = far * 0.98f;
@@ -278,6 +345,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     {
         var fx = effect!;
         var m = r.Material!;
+        var texture = Textures.GetValueOrDefault(m.Texture) ?? white;
+        if (fx.Texture != texture) fx.Texture = texture;
         fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
         fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B);
         fx.Alpha = m.Color.A;
@@ -298,83 +367,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         Stats.Triangles += gpu.TriangleCount;
     }
 
-    private GpuMesh Prepare(MeshRenderer r)
-    {
-        if (!cache.TryGetValue(r, out var gpu))
-        {
-            gpu = new GpuMesh();
-            cache[r] = gpu;
-        }
-        gpu.LastUsedFrame = frame;
-        var mesh = r.Mesh!;
-        var m = r.Material!;
-        // Nothing moved or changed since the last frame: no matrix or hash work at all.
-        int transformVersion = r.Transform.Version;
-        if (gpu.Vertices is not null && gpu.MeshVersion == mesh.Version && gpu.TransformVersion == transformVersion
-            && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
-            return gpu;
-        gpu.TransformVersion = transformVersion;
-        gpu.LightStamp = lightStamp;
-        gpu.Offset = m.TextureOffset;
-        gpu.Mode = m.Mode;
-        gpu.Material = m;
-        var rotation = r.Transform.Rotation;
-        var world = r.Transform.LocalToWorld;
-        gpu.World = world;
-        bool isAtlas = m.Texture == AtlasTextureName;
-        bool water = m.Mode == RenderMode.Water;
-        int common = HashCode.Combine(lightStamp, m.TextureOffset, water, isAtlas);
-        // Still objects are baked in world space (chunks meet without cracks); an object that keeps
-        // moving is kept in its own space and placed by the device, so moving costs no upload.
-        int stamp = gpu.Dynamic ? HashCode.Combine(common, rotation) : HashCode.Combine(common, world);
-        if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null)
-        {
-            if (gpu.Dynamic) (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
-            return gpu;
-        }
-        bool meshChanged = gpu.MeshVersion != mesh.Version || gpu.Vertices is null;
-        if (!meshChanged && !gpu.Dynamic && HashCode.Combine(common, world) == stamp && ++gpu.Moves >= 2)
-        {
-            gpu.Dynamic = true;
-            stamp = HashCode.Combine(common, rotation);
-        }
-
-        int n = mesh.VertexCount, k = mesh.Triangles.Length;
-        if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
-        if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
-        if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
-        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked);
-        for (int i = 0; i < n; i++)
-        {
-            ref var b = ref baked[i];
-            vertices[i] = new XnaVertex(new Microsoft.Xna.Framework.Vector3(b.Position.X, b.Position.Y, b.Position.Z),
-                new XnaColor(b.Colour.R, b.Colour.G, b.Colour.B, b.Colour.A), new Microsoft.Xna.Framework.Vector2(b.Uv.X, b.Uv.Y));
-        }
-        mesh.Triangles.AsSpan().CopyTo(indices);
-        gpu.Upload(device!, vertices, n, indices, k);
-        gpu.LocalBounds = mesh.Bounds();
-        (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
-        if (meshChanged && gpu.MeshVersion >= 0) Stats.MeshUploads++;
-        gpu.MeshVersion = mesh.Version;
-        gpu.BuildStamp = stamp;
-        Stats.Uploads++;
-        return gpu;
-    }
-
     /// <summary>The texture name of the block atlas on materials.</summary>
     private const string AtlasTextureName = "atlas";
-
-    private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 world)
-    {
-        // Transforming the box's centre and half extents keeps it a box around the rotated mesh.
-        Vector3 c = (local.Min + local.Max) * 0.5f, e = (local.Max - local.Min) * 0.5f;
-        Vector3 wc = Vector3.Transform(c, world);
-        Vector3 we = new(
-            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
-            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
-            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
-        return (wc - we, wc + we);
-    }
 
     private void AnimateWater(double seconds)
     {
@@ -389,7 +383,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             for (int x = 0; x < s; x++)
             {
                 var p = atlasImage[sx + x, sy + y];
-                px[y * s + x] = new XnaColor(p.R, p.G, p.B, p.A);
+                px[y * s + x] = new XnaColor(p.R * p.A / 255, p.G * p.A / 255, p.B * p.A / 255, p.A);
             }
         atlas.SetData(0, new Microsoft.Xna.Framework.Rectangle(AtlasLayout.WaterFrame0.X * s, sy, s, s), px, 0, px.Length);
     }
@@ -417,23 +411,20 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private void Evict()
     {
         if (frame % 60 != 0) return;
-        foreach (var (r, gpu) in cache.Where(kv => kv.Key.IsDestroyed || frame - kv.Value.LastUsedFrame > 600).ToList())
-        {
-            gpu.Dispose();
-            cache.Remove(r);
-        }
+        meshes.Evict(frame);
         foreach (var (tex, rt) in targets.Where(kv => kv.Value.IsDisposed).ToList()) targets.Remove(tex);
     }
 
     public void Dispose()
     {
-        foreach (var g in cache.Values) g.Dispose();
-        cache.Clear();
+        meshes.Dispose();
         foreach (var rt in targets.Values) rt.Dispose();
         targets.Clear();
         atlas?.Dispose();
+        white?.Dispose();
         effect?.Dispose();
         particles?.Dispose();
         screenEffects?.Dispose();
+        sky?.Dispose();
     }
 }

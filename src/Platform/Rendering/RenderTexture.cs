@@ -10,6 +10,9 @@ public sealed class RenderTexture
         Height = height;
     }
 
+    /// <summary>The name interface images use to show it (<c>Image.Texture</c>); empty keeps it unnamed.</summary>
+    public string Name { get; set; } = "";
+
     public int Width { get; }
     public int Height { get; }
 

@@ -82,6 +82,48 @@ public class MeshBakerTests
     }
 
     [Fact]
+    public void InnerCornersAreDarkenedAndOuterEdgesAreNot()
+    {
+        // A block's top at y 0.5 and, east of it, the west face of a taller neighbour rising from that top.
+        var floor = new[] { new Vector3(-.5f, .5f, .5f), new Vector3(.5f, .5f, .5f), new Vector3(.5f, .5f, -.5f), new Vector3(-.5f, .5f, -.5f) };
+        var wall = new[] { new Vector3(.5f, .5f, .5f), new Vector3(.5f, 1.5f, .5f), new Vector3(.5f, 1.5f, -.5f), new Vector3(.5f, .5f, -.5f) };
+        // The block's own east face falls away from the top's east edge: an outer edge.
+        var drop = new[] { new Vector3(.5f, -.5f, -.5f), new Vector3(.5f, .5f, -.5f), new Vector3(.5f, .5f, .5f), new Vector3(.5f, -.5f, .5f) };
+        foreach (var (other, inner) in new[] { (wall, true), (drop, false) })
+        {
+            var m = new Mesh();
+            m.Set(floor.Concat(other).ToArray(), [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7]);
+            var output = new BakedVertex[8];
+            var light = new LightRig(Vector3.UnitY, 0f, Color.White, Color.White);
+            MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, light, false, false, output);
+            float plain = light.Shade(Vector3.UnitY).G;
+            // Floor corners 1 and 2 lie on the east edge; 0 and 3 on the west edge stay as they are.
+            Assert.Equal(plain, output[0].Colour.G, 4);
+            Assert.Equal(inner ? plain * MeshBaker.CornerShade : plain, output[1].Colour.G, 4);
+            Assert.Equal(inner ? plain * MeshBaker.CornerShade : plain, output[2].Colour.G, 4);
+        }
+    }
+
+    [Fact]
+    public void ATorchWarmsFacesNearItAndNothingPastItsRange()
+    {
+        var torch = new PointLight(new Vector3(0f, 2f, 0f), 9f, 2f, new Color(1f, 0.8f, 0.5f));
+        Assert.Equal(0f, torch.Strength(new Vector3(0f, 2f, 9.5f), Vector3.UnitZ));
+        Assert.True(torch.Strength(new Vector3(0f, 0.5f, 0f), Vector3.UnitY) > torch.Strength(new Vector3(0f, 0.5f, 5f), Vector3.UnitY));
+        Assert.True(torch.Reaches(new Vector3(-1f), new Vector3(1f)));
+        Assert.False(torch.Reaches(new Vector3(20f), new Vector3(21f)));
+
+        var rig = new LightRig(Vector3.UnitY, 0f, Color.White, new Color(0.3f, 0.3f, 0.3f));
+        var m = Quad(0, 2);
+        var dark = new BakedVertex[4];
+        var lit = new BakedVertex[4];
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, rig, true, false, dark);
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, rig, true, false, lit, [torch], Matrix4x4.Identity);
+        Assert.True(lit[0].Colour.R > dark[0].Colour.R + 0.1f);
+        Assert.True(lit[0].Colour.R > lit[0].Colour.B, "torch light is warm");
+    }
+
+    [Fact]
     public void FacesAreShadedByDirectionTopBrightestBottomDarkest()
     {
         var rig = new LightRig(Vector3.UnitY, 1f, Color.White, new Color(0.5f, 0.5f, 0.5f));

@@ -19,17 +19,29 @@ public class RenderWindowTests
         ModelTemplates.Register(engine);
         RenderCheckScene.Register(engine);
         engine.Scenes.LoadNow(RenderCheckScene.Name);
-        var shade = LightRig.From(engine).Shade(-System.Numerics.Vector3.UnitZ);
+        var n = -System.Numerics.Vector3.UnitZ;
+        var shade = LightRig.From(engine).Shade(n);
+        // Plus the scene's torch, at the face's middle.
+        foreach (var l in engine.AllComponents.OfType<Light>().Where(l => l.Type == LightType.Point))
+        {
+            float k = new PointLight(l.Transform.Position, l.Range, l.Intensity, l.Color).Strength(new System.Numerics.Vector3(0f, 0f, 3.5f), n);
+            shade = new Color(MathF.Min(shade.R + k * l.Color.R, 1.15f), MathF.Min(shade.G + k * l.Color.G, 1.15f), MathF.Min(shade.B + k * l.Color.B, 1.15f));
+        }
         var atlas = BlockAtlas.Generate();
         var (cx, cy) = RenderCheckScene.NearCell;
         var tile = atlas[cx * 16 + 8, cy * 16 + 8];
-        float er = tile.R * shade.R, eg = tile.G * shade.G, eb = tile.B * shade.B;
+        float er = MathF.Min(255f, tile.R * shade.R), eg = MathF.Min(255f, tile.G * shade.G), eb = MathF.Min(255f, tile.B * shade.B);
 
         var (pr, pg, pb, _) = img.Pixel(img.Width / 2, img.Height / 2);
-        Assert.True(Math.Abs(pr - er) < 24 && Math.Abs(pg - eg) < 24 && Math.Abs(pb - eb) < 24,
+        Assert.True(Math.Abs(pr - er) < 12 && Math.Abs(pg - eg) < 12 && Math.Abs(pb - eb) < 12,
             $"expected about ({er:F0}, {eg:F0}, {eb:F0}) from tile {RenderCheckScene.NearCell}, saw ({pr}, {pg}, {pb})");
         // The far face is blue: seeing it would mean the cube was drawn inside out.
         Assert.True(pr > pb * 2, "the far face shows through");
+
+        // The icon camera's 256 × 256 picture of the cube is shown by the interface in the top left corner.
+        var sky = img.Pixel(640, 20);
+        var icon = img.Pixel(60, 90);
+        Assert.True(Math.Abs(icon.R - sky.R) + Math.Abs(icon.G - sky.G) + Math.Abs(icon.B - sky.B) > 60, $"no icon drawn: {icon} against the sky {sky}");
     }
 }
 

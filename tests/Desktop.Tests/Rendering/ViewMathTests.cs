@@ -55,3 +55,21 @@ public class ViewMathTests
         Assert.True(ViewMath.ToScreen(new Vector3(0f, 0f, -5f), vp, 100, 100).W < 0f, "a point behind the camera");
     }
 }
+
+public class SkyTests
+{
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(30f, 0.0f)]
+    [InlineData(-30f, 1.0f)]
+    public void TheHorizonSitsWhereALevelLineOfSightMeetsTheScreen(float pitch, float expected)
+    {
+        var rot = WyvernForge.Platform.Rotation.Euler(pitch, 40f, 0f);
+        var pos = new System.Numerics.Vector3(3f, 30f, -2f);
+        var vp = ViewMath.View(pos, rot) * ViewMath.Projection(60f, 16f / 9f, 0.1f, 100f);
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, rot);
+        float row = SkyDrawer.HorizonRow(pos, forward, vp, 1280, 720);
+        // Tilting down by half the field of view puts the horizon at the top edge; up by as much, at the bottom.
+        Assert.Equal(expected * 720f, row, 1f);
+    }
+}
