@@ -7,7 +7,6 @@ namespace WyvernForge.Desktop;
 /// <summary>Writes 8-bit RGBA PNG files without any graphics library, so art tools run anywhere.</summary>
 public static class PngWriter
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     public static void Save(PixelImage image, string path)
     {
@@ -51,26 +50,8 @@ public static class PngWriter
         byte[] t = Encoding.ASCII.GetBytes(type);
         s.Write(t);
         s.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, t), data) ^ 0xFFFFFFFFu;
+        uint crc = Platform.Crc32.Compute(data, Platform.Crc32.Compute(t));
         BinaryPrimitives.WriteUInt32BigEndian(len, crc);
         s.Write(len);
-    }
-
-    private static uint Crc(uint crc, byte[] data)
-    {
-        foreach (byte b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
     }
 }
