@@ -216,7 +216,7 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            // One faulty component must not stop the frame, as in the engine the design runs on.
+            // One faulty component must not stop the frame; the others still run.
             Log.Error($"{c}: {e}");
         }
     }
