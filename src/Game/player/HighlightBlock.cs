@@ -13,6 +13,7 @@ public sealed class HighlightBlock : Component
     public PlayerController? playerController;
     public Camera? cam;
     public Block? lastBlock;
+    public WorldPos lastPos;
 
     /// <summary>The highlight's object.</summary>
     public SceneObject? highlight { get; private set; }
@@ -58,17 +59,19 @@ public sealed class HighlightBlock : Component
         if (Time.FrameCount % 10 != 0) return;
         if (!RaycastForwardWithoutSelf(out var hit)) return;
         var block = Terrain.GetBlock(hit, adjacent: false);
-        if (block is null || ReferenceEquals(block, lastBlock)) return;
+        var pos = Terrain.GetBlockPos(hit, adjacent: false);
+        // Cells of a stateless kind share one block object, so the cell tells a new target too.
+        if (block is null || (ReferenceEquals(block, lastBlock) && pos == lastPos)) return;
         if (lastBlock is null) highlight?.SetActive(false);
         // Kinds are told by class: a block's type number is only set when it is saved.
         if (block is BlockAir || block.IsWater() || block.isFire) return;
-        var pos = Terrain.GetBlockPos(hit, adjacent: false);
         if (highlight is not null)
         {
             highlight.Transform.Position = new Vector3(pos.x, pos.y, pos.z);
             highlight.SetActive(true);
         }
         lastBlock = block;
+        lastPos = pos;
     }
 
     /// <summary>The highlight's crosshair ray: hits on layer 12 do not cancel it.</summary>

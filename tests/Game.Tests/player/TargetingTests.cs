@@ -182,6 +182,23 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void The_highlight_follows_the_crosshair_across_cells_sharing_one_block_object()
+    {
+        // Generated terrain puts one shared object into every cell of a stateless kind.
+        var shared = new BlockStoneBrick();
+        chunk.blocks[Chunk.Index(2, 10, 5)] = shared;
+        chunk.blocks[Chunk.Index(3, 10, 6)] = shared;
+        chunk.UpdateChunkFromUser();
+        var hl = Cam.SceneObject.GetComponent<HighlightBlock>()!;
+        LookAt(new Vector3(2f, 10.5f, 5f));
+        engine.RunFor(0.3, 0.02);
+        Assert.Equal(new Vector3(2f, 10f, 5f), hl.highlight!.Transform.Position);
+        LookAt(new Vector3(3f, 10.5f, 6f));
+        engine.RunFor(0.3, 0.02);
+        Assert.Equal(new Vector3(3f, 10f, 6f), hl.highlight.Transform.Position);
+    }
+
+    [Fact]
     public void The_equipped_kind_is_held_as_its_cube_in_the_hand_and_swings_when_digging()
     {
         var held = player.heldBlock!;
