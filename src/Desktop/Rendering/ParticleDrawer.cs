@@ -32,9 +32,12 @@ internal sealed class ParticleDrawer : IDisposable
         var up = cam.Transform.Up;
         var forward = cam.Transform.Forward;
         var flatRight = Vector3.Normalize(new Vector3(forward.Z, 0f, -forward.X) is { } fr && fr.LengthSquared() > 1e-6f ? fr : Vector3.UnitX);
+        // Rain falls above the surface; a swimmer does not see it.
+        bool underwater = cam.Effects.IsOn(CameraEffectNames.Underwater);
         foreach (var e in effects)
         {
             if (!cam.CullingMask.Contains(e.SceneObject.Layer) || !fields.TryGetValue(e, out var field)) continue;
+            if (underwater && e.Kind == ParticleKinds.Rain) continue;
             var spec = field.Spec;
             var (u0, v0, u1, v1) = AtlasLayout.Uv(spec.Sprite);
             // Device v runs down; a small inset keeps neighbouring cells out.
