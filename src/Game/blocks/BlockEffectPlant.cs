@@ -17,13 +17,13 @@ public abstract class BlockEffectPlant : BlockPlant
 
     public override MeshData FaceDataUp(Chunk? chunk, int x, int y, int z, MeshData meshData)
     {
-        PlantEffect.Make(ref Effect, chunk, x, y, z, halfVoxSizeY, EffectTemplate, EffectName);
+        CellObject.Make(ref Effect, chunk, new System.Numerics.Vector3(x, y + halfVoxSizeY + 0.1f, z), EffectTemplate, EffectName, null, out _);
         return meshData;
     }
 
     public override void OnDestroy()
     {
-        PlantEffect.Remove(ref Effect);
+        CellObject.Remove(ref Effect);
         base.OnDestroy();
     }
 }

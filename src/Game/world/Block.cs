@@ -151,6 +151,13 @@ public class Block
             if (!Covers(chunk.GetBlock(x, y + 1, z), Direction.down)) FaceDataUp(chunk, x, y, z, meshData);
             return meshData;
         }
+        return OpenFaces(chunk, x, y, z, meshData);
+    }
+
+    /// <summary>The neighbour test of <see cref="BlockData"/> on every layer, layer 0 included.</summary>
+    protected MeshData OpenFaces(Chunk chunk, int x, int y, int z, MeshData meshData)
+    {
+        meshData.useRenderDataForCol = true;
         if (!Covers(chunk.GetBlock(x, y + 1, z), Direction.down)) FaceDataUp(chunk, x, y, z, meshData);
         if (!Covers(chunk.GetBlock(x, y - 1, z), Direction.up)) FaceDataDown(chunk, x, y, z, meshData);
         if (!Covers(chunk.GetBlock(x, y, z + 1), Direction.south)) FaceDataNorth(chunk, x, y, z, meshData);
