@@ -38,8 +38,8 @@ internal sealed class ParticleDrawer : IDisposable
         {
             if (!cam.CullingMask.Contains(e.SceneObject.Layer) || !fields.TryGetValue(e, out var field)) continue;
             if (underwater && e.Kind == ParticleKinds.Rain) continue;
-            var spec = field.Spec;
-            var (u0, v0, u1, v1) = AtlasLayout.Uv(spec.Sprite);
+            var style = field.Style;
+            var (u0, v0, u1, v1) = AtlasLayout.Uv(style.Sprite);
             // Device v runs down; a small inset keeps neighbouring cells out.
             const float inset = 1f / AtlasLayout.Pixels / 4f;
             float tu0 = u0 + inset, tu1 = u1 - inset, tv0 = 1f - v1 + inset, tv1 = 1f - v0 - inset;
@@ -49,18 +49,18 @@ internal sealed class ParticleDrawer : IDisposable
                 var c = p.Colour;
                 float alpha = c.A * ParticleField.Fade(p);
                 Vector3 r = right, u = up;
-                if (spec.Motion == ParticleMotion.Fall) { r = flatRight; u = Vector3.UnitY; }
+                if (style.Motion == ParticleMotion.Fall) { r = flatRight; u = Vector3.UnitY; }
                 float a0 = tu0, a1 = tu1;
-                if (spec.Motion is ParticleMotion.Swim && Vector3.Dot(p.Velocity, right) < 0f) (a0, a1) = (a1, a0);
+                if (style.Motion is ParticleMotion.Swim && Vector3.Dot(p.Velocity, right) < 0f) (a0, a1) = (a1, a0);
                 // Premultiplied like the atlas; glowing kinds add their colour and leave what is behind.
-                var col = spec.Additive
+                var col = style.Additive
                     ? new Microsoft.Xna.Framework.Color(c.R * alpha, c.G * alpha, c.B * alpha, 0f)
                     : new Microsoft.Xna.Framework.Color(c.R * alpha, c.G * alpha, c.B * alpha, alpha);
-                ref var target = ref spec.Additive ? ref glow : ref plain;
-                ref int n = ref spec.Additive ? ref nGlow : ref nPlain;
+                ref var target = ref style.Additive ? ref glow : ref plain;
+                ref int n = ref style.Additive ? ref nGlow : ref nPlain;
                 if (n + 4 > target.Length) Array.Resize(ref target, target.Length * 2);
                 var pos = p.Position;
-                float tall = spec.Motion == ParticleMotion.Fall ? 2.5f : 1f;
+                float tall = style.Motion == ParticleMotion.Fall ? 2.5f : 1f;
                 target[n++] = new XnaVertex((pos - r * size - u * size * tall).ToXna(), col, new(a0, tv1));
                 target[n++] = new XnaVertex((pos - r * size + u * size * tall).ToXna(), col, new(a0, tv0));
                 target[n++] = new XnaVertex((pos + r * size + u * size * tall).ToXna(), col, new(a1, tv0));

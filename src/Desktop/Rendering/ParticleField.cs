@@ -17,11 +17,11 @@ public sealed class ParticleField
 
     public ParticleField(string kind, int seed = 1)
     {
-        Spec = ParticleSpec.For(kind);
+        Style = ParticleStyle.For(kind);
         random = new Random(seed);
     }
 
-    public ParticleSpec Spec { get; }
+    public ParticleStyle Style { get; }
     public IReadOnlyList<Particle> Particles => items;
 
     /// <param name="origin">The effect's world position.</param>
@@ -31,7 +31,7 @@ public sealed class ParticleField
     {
         if (dt <= 0f) return;
         time += dt;
-        var s = Spec;
+        var s = Style;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var p = items[i];
@@ -64,7 +64,7 @@ public sealed class ParticleField
 
     private Particle Spawn(Vector3 origin, Vector3 extent, Color tint)
     {
-        var s = Spec;
+        var s = Style;
         var half = extent * 0.5f;
         var p = new Particle
         {
@@ -98,13 +98,13 @@ public sealed class ParticleField
 
     private void Burst(Vector3 origin, Vector3 extent, Color tint)
     {
-        var s = Spec;
+        var s = Style;
         var centre = origin + new Vector3(R(-1f, 1f) * extent.X, R(0.5f, 1f) * extent.Y, R(-1f, 1f) * extent.Z) * 0.5f;
         var colour = s.Colours[random.Next(s.Colours.Length)] * tint;
-        for (int i = 0; i < ParticleSpec.BurstCount && items.Count < s.MaxAlive; i++)
+        for (int i = 0; i < ParticleStyle.BurstCount && items.Count < s.MaxAlive; i++)
         {
             // Directions spread evenly over a sphere so a burst reads as round.
-            float y = 1f - 2f * (i + 0.5f) / ParticleSpec.BurstCount;
+            float y = 1f - 2f * (i + 0.5f) / ParticleStyle.BurstCount;
             float r = MathF.Sqrt(1f - y * y), a = i * 2.39996f;
             var dir = new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
             items.Add(new Particle
@@ -117,7 +117,7 @@ public sealed class ParticleField
 
     private void Move(ref Particle p, float dt, Vector3 origin, Vector3 extent)
     {
-        var s = Spec;
+        var s = Style;
         switch (s.Motion)
         {
             case ParticleMotion.Swim:
@@ -146,7 +146,7 @@ public sealed class ParticleField
     }
 
     /// <summary>The size a particle is drawn at, shrinking or growing over its life as its kind says.</summary>
-    public float SizeOf(in Particle p) => Spec.EndSize < 0f ? p.Size : p.Size + (Spec.EndSize - p.Size) * Math.Clamp(p.Age / p.Life, 0f, 1f);
+    public float SizeOf(in Particle p) => Style.EndSize < 0f ? p.Size : p.Size + (Style.EndSize - p.Size) * Math.Clamp(p.Age / p.Life, 0f, 1f);
 
     /// <summary>Opacity over a particle's life: a quick fade in and a fade out at the end.</summary>
     public static float Fade(in Particle p)

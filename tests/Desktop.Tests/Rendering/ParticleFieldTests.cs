@@ -47,7 +47,7 @@ public class ParticleFieldTests
         var f = new ParticleField(ParticleKinds.Fireworks, 1);
         f.Step(0.016f, Vector3.Zero, Vector3.One, Color.White, 1f, true, false, 1);
         int first = f.Particles.Count;
-        Assert.Equal(ParticleSpec.BurstCount, first);
+        Assert.Equal(ParticleStyle.BurstCount, first);
         for (int i = 0; i < 30; i++) f.Step(0.016f, Vector3.Zero, Vector3.One, Color.White, 1f, true, false, 1);
         Assert.True(f.Particles.Count <= first);
         f.Step(0.016f, Vector3.Zero, Vector3.One, Color.White, 1f, true, false, 2);

@@ -7,11 +7,11 @@ namespace WyvernForge.Desktop;
 public enum ParticleMotion { Drift, Rise, Swim, Bob, Burst, Fall }
 
 /// <summary>The look and motion of one particle kind.</summary>
-public sealed record ParticleSpec(
+public sealed record ParticleStyle(
     ParticleMotion Motion, (int X, int Y) Sprite, float Rate, float Life, float Size, float Speed,
     Color[] Colours, bool Additive, float EndSize = -1f, float Gravity = 0f, int MaxAlive = 64)
 {
-    public static ParticleSpec For(string kind) => kind switch
+    public static ParticleStyle For(string kind) => kind switch
     {
         ParticleKinds.Fairy => new(ParticleMotion.Drift, AtlasLayout.Spark, 6f, 2.4f, 0.22f, 0.25f,
             [new(1f, 0.6f, 0.9f), new(0.6f, 0.95f, 1f), new(1f, 0.95f, 0.5f)], true, 0.02f),
