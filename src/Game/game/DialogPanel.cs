@@ -14,12 +14,7 @@ public static class DialogPanel
         shade.RectTransform.Stretch();
         var panel = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-        var header = UiFactory.Image(panel.Transform, "Header", UiSprites.Header);
-        header.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(size.X - 40, 60), new Vector2(0.5f, 0f));
-        var titleLabel = UiFactory.Label(header.Transform, "Title", title, 30f, UiFactory.LightText);
-        titleLabel.Bold = true;
-        titleLabel.ShadowColor = UiFactory.TextShadow;
-        titleLabel.RectTransform.Stretch();
+        UiFactory.TitleBar(panel.Transform, title, bold: true);
         var body = UiFactory.Label(panel.Transform, "Text", text, 22f);
         body.RectTransform.Place(new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(size.X - 80, 110), new Vector2(0.5f, 0.5f));
         canvas.SceneObject.SetActive(false);

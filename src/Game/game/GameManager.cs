@@ -67,7 +67,7 @@ public sealed class GameManager : Component
     private IEnumerator CreateAdverts(AdManager ads)
     {
         yield return GameConstants.WaitTimers.waitForFiveSecond;
-        while (!Serialization.GetBool(ConsentKeys.GdprPopupShown, false) && Offline.InternetReachable(Engine)) yield return null;
+        while (!Serialization.GetBool(ConsentKeys.GdprPopupShown, false) && Engine.Services.InternetReachable) yield return null;
         ads.Create();
     }
 

@@ -42,13 +42,11 @@ public sealed class Offline : Component, IActionGate
         if (Instance == this) Instance = null;
     }
 
-    public static bool InternetReachable(Engine engine) => engine.Services.Web?.IsReachable ?? false;
-
     private bool NewTutorialUser => Serialization.GetBool(NewTutorialUserKey, false);
 
     public bool Check()
     {
-        if (InternetReachable(Engine) || NewTutorialUser) return false;
+        if (Engine.Services.InternetReachable || NewTutorialUser) return false;
         PluginInterface.GetAdManager().HideBanner();
         ShowNotice();
         return true;
@@ -59,7 +57,7 @@ public sealed class Offline : Component, IActionGate
         if (Serialization.GetBool(ConsentKeys.GdprPopupShown, false) || NewTutorialUser) return false;
         bool inArea = Serialization.GetInt(ConsentKeys.InEEA, 1) == 1;
         int age = Serialization.GetInt(ConsentKeys.SelectedAge, 0);
-        if (!inArea || age <= 12 || !InternetReachable(Engine))
+        if (!inArea || age <= 12 || !Engine.Services.InternetReachable)
         {
             consentPopup?.SetActive(false);
             return false;
@@ -82,7 +80,7 @@ public sealed class Offline : Component, IActionGate
         {
             bool panel = PanelOpen?.Invoke() ?? false;
             if (panel) attempts = 0;
-            bool failing = !InternetReachable(Engine) && !NewTutorialUser && !panel;
+            bool failing = !Engine.Services.InternetReachable && !NewTutorialUser && !panel;
             if (failing)
             {
                 attempts++;

@@ -32,7 +32,7 @@ public sealed class PlayButton : Component
     private bool AgeChosen => Engine.Settings.GetInt(ConsentKeys.HasSelectedAge) == 1 || (age?.AgeChosen ?? false);
     private int Age => Engine.Settings.GetInt(ConsentKeys.SelectedAge, (int)AgeVerification.UntouchedAge);
     private bool PopupShown => Engine.Settings.GetInt(ConsentKeys.GdprPopupShown) == 1;
-    private bool Online => Offline.InternetReachable(Engine);
+    private bool Online => Engine.Services.InternetReachable;
 
     private IEnumerator WaitThenPlay()
     {

@@ -26,18 +26,7 @@ public static class QorMessageBoxScreen
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
 
-        var header = UiFactory.Image(frame.Transform, "Header", UiSprites.Header);
-        header.RectTransform.AnchorMin = new Vector2(0, 0);
-        header.RectTransform.AnchorMax = new Vector2(1, 0);
-        header.RectTransform.Pivot = new Vector2(0.5f, 0);
-        header.RectTransform.SizeDelta = new Vector2(-24, 64);
-        header.RectTransform.AnchoredPosition = new Vector2(0, 12);
-
-        var title = UiFactory.Label(header.Transform, "Title", "", 30, UiFactory.LightText);
-        title.ShadowColor = UiFactory.TextShadow;
-        title.Bold = true;
-        title.Wrap = false;
-        title.RectTransform.Stretch(16, 2, 16, 4);
+        var title = UiFactory.TitleBar(frame.Transform, "", bold: true);
 
         var text = UiFactory.Label(frame.Transform, "Message", "", 24);
         text.RectTransform.Stretch(40, 92, 40, 112);

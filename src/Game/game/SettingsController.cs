@@ -191,7 +191,7 @@ public sealed class SettingsController : Component
 
     // ---- consent ----
 
-    private bool Online => Engine.Services.Web?.IsReachable ?? false;
+    private bool Online => Engine.Services.InternetReachable;
 
     /// <summary>Hides the consent button for players under 13, outside the area, or offline.</summary>
     public void CheckConsentButton()
@@ -205,12 +205,7 @@ public sealed class SettingsController : Component
     /// <summary>The pop-up's answer: logged the first time, stored, and passed to the advert requests.</summary>
     public void GDPRConsent(bool consentGiven)
     {
-        if (Settings.GetInt(ConsentKeys.GdprPopupShown) != 1)
-            PluginInterface.GetAnalyticsManager().LogEvent("GDPR", "Completed", "Consent: " + (consentGiven ? "True" : "False"));
-        Settings.SetInt(ConsentKeys.GdprPopupShown, 1);
-        Settings.SetInt(SettingsKeys.GdprConsent, consentGiven ? 1 : 0);
-        Settings.Flush();
-        PluginInterface.GetConsentManager().SetPersonalisedAds(consentGiven);
+        ConsentPopup.Record(Settings, consentGiven);
         consentPopup?.SetActive(false);
     }
 

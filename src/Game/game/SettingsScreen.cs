@@ -39,18 +39,8 @@ public static class SettingsScreen
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, SettingsMenu.PreferredSize);
 
-        var header = UiFactory.Image(frame.Transform, "Header", UiSprites.Header);
-        header.RectTransform.AnchorMin = Vector2.Zero;
-        header.RectTransform.AnchorMax = new Vector2(1, 0);
-        header.RectTransform.Pivot = new Vector2(0.5f, 0);
-        header.RectTransform.SizeDelta = new Vector2(-24, HeaderHeight);
-        header.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        var title = UiFactory.Label(header.Transform, "Title", "Settings", 30, UiFactory.LightText);
-        title.Bold = true;
-        title.Wrap = false;
-        title.ShadowColor = UiFactory.TextShadow;
-        title.RectTransform.Stretch(60, 0, 60, 4);
-        var close = UiFactory.Button(header.Transform, "Close", "X", UiSprites.ButtonRed, 24);
+        var title = UiFactory.TitleBar(frame.Transform, "Settings", bold: true, height: HeaderHeight, textMargin: 60);
+        var close = UiFactory.Button(title.Transform.Parent!, "Close", "X", UiSprites.ButtonRed, 24);
         close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-6, -1), new Vector2(48, 44));
 
         var tabs = UiFactory.Element(frame.Transform, "Tabs");
@@ -230,17 +220,7 @@ public static class SettingsScreen
         shade.RectTransform.Stretch();
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, SettingsMenu.PopupSize);
-        var header = UiFactory.Image(frame.Transform, "Header", UiSprites.Header);
-        header.RectTransform.AnchorMin = Vector2.Zero;
-        header.RectTransform.AnchorMax = new Vector2(1, 0);
-        header.RectTransform.Pivot = new Vector2(0.5f, 0);
-        header.RectTransform.SizeDelta = new Vector2(-24, 52);
-        header.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        var title = UiFactory.Label(header.Transform, "Title", ConsentTitle, 26, UiFactory.LightText);
-        title.Bold = true;
-        title.Wrap = false;
-        title.ShadowColor = UiFactory.TextShadow;
-        title.RectTransform.Stretch(12, 0, 12, 4);
+        UiFactory.TitleBar(frame.Transform, ConsentTitle, bold: true, fontSize: 26, height: 52, textMargin: 12);
         var text = UiFactory.Label(frame.Transform, "Text", ConsentText, 20, null, TextAnchor.UpperCenter);
         text.RectTransform.Stretch(32, 84, 32, 96);
         var buttons = UiFactory.Element(frame.Transform, "Buttons");

@@ -21,16 +21,7 @@ public static class OutOfBlocksScreen
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel, InventoryScreen.Warm);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
 
-        var header = UiFactory.Image(frame.Transform, "Header", UiSprites.Header);
-        header.RectTransform.AnchorMin = new Vector2(0, 0);
-        header.RectTransform.AnchorMax = new Vector2(1, 0);
-        header.RectTransform.Pivot = new Vector2(0.5f, 0);
-        header.RectTransform.SizeDelta = new Vector2(-24, 64);
-        header.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        var title = UiFactory.Label(header.Transform, "Title", "OUT OF BLOCKS!", 30, UiFactory.LightText);
-        title.ShadowColor = UiFactory.TextShadow;
-        title.Wrap = false;
-        title.RectTransform.Stretch(16, 2, 16, 4);
+        var title = UiFactory.TitleBar(frame.Transform, "OUT OF BLOCKS!");
 
         var slot = UiFactory.Image(frame.Transform, "Block", UiSprites.PanelDark, new Color(0.55f, 0.36f, 0.2f, 0.45f));
         slot.RectTransform.Place(new Vector2(0f, 0f), new Vector2(40, 100), new Vector2(170, 170));

@@ -64,7 +64,7 @@ public sealed class AdManager : Component
 
     internal IAdNetwork? Network => PluginInterface.Sdks.Ads;
 
-    internal bool NetworkReachable => Engine.Services.Web?.IsReachable ?? false;
+    internal bool NetworkReachable => Engine.Services.InternetReachable;
 
     /// <summary>Starts the network with the stored age and consent, then creates the formats one by one.</summary>
     public void Create()

@@ -103,7 +103,7 @@ public sealed class AgeVerification : Component
         if (age <= 12) Settings.SetInt(ConsentKeys.GdprPopupShown, 1);
 
         bool inArea = Settings.GetInt(ConsentKeys.InEEA, 1) == 1;
-        bool online = Engine.Services.Web?.IsReachable ?? false;
+        bool online = Engine.Services.InternetReachable;
         if (age < 13 || !inArea || !online)
         {
             consentButton?.SetActive(false);

@@ -19,16 +19,7 @@ public static class AgeVerificationScreen
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 420));
 
-        var header = UiFactory.Image(frame.Transform, "Header", UiSprites.Header);
-        header.RectTransform.AnchorMin = new Vector2(0, 0);
-        header.RectTransform.AnchorMax = new Vector2(1, 0);
-        header.RectTransform.Pivot = new Vector2(0.5f, 0);
-        header.RectTransform.SizeDelta = new Vector2(-24, 64);
-        header.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        var title = UiFactory.Label(header.Transform, "Title", "How old are you?", 30, UiFactory.LightText);
-        title.ShadowColor = UiFactory.TextShadow;
-        title.Wrap = false;
-        title.RectTransform.Stretch(16, 2, 16, 4);
+        var title = UiFactory.TitleBar(frame.Transform, "How old are you?");
 
         var age = UiFactory.Label(frame.Transform, "Age", AgeVerification.NoAgeLabel, 56);
         age.Wrap = false;

@@ -9,7 +9,6 @@ namespace WyvernForge;
 /// </summary>
 public sealed class ConsentPopup : Component
 {
-    public const string GdprConsentKey = "GDPR Consent";
     public const string Title = "YOUR PRIVACY";
     public const string Text = "May we show you adverts picked for your interests? You can change this later in Settings.";
 
@@ -28,16 +27,21 @@ public sealed class ConsentPopup : Component
 
     public void Show() => SceneObject.SetActive(true);
 
-    /// <summary>The player's answer: logged the first time, stored, handed to the adverts, and the pop-up hidden.</summary>
+    /// <summary>The player's answer: recorded (see <see cref="Record"/>) and the pop-up hidden.</summary>
     public void Answer(bool consentGiven)
     {
-        var s = Engine.Settings;
+        Record(Engine.Settings, consentGiven);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>An answer from any consent pop-up: logged the first time, stored, handed to the adverts.</summary>
+    public static void Record(ISettingsStore s, bool consentGiven)
+    {
         if (s.GetInt(ConsentKeys.GdprPopupShown) != 1)
             PluginInterface.GetAnalyticsManager().LogEvent("GDPR", "Completed", "Consent: " + (consentGiven ? "True" : "False"));
         s.SetInt(ConsentKeys.GdprPopupShown, 1);
-        s.SetInt(GdprConsentKey, consentGiven ? 1 : 0);
-        PluginInterface.GetConsentManager().SetPersonalisedAds(consentGiven);
+        s.SetInt(SettingsKeys.GdprConsent, consentGiven ? 1 : 0);
         s.Flush();
-        SceneObject.SetActive(false);
+        PluginInterface.GetConsentManager().SetPersonalisedAds(consentGiven);
     }
 }

@@ -34,7 +34,7 @@ public sealed class GDPRController : Component
     public event Action? PopupShown;
 
     private ISettingsStore Settings => Engine.Settings;
-    private bool Online => Engine.Services.Web?.IsReachable ?? false;
+    private bool Online => Engine.Services.InternetReachable;
 
     protected override void Start() => StartRoutine(CheckRoutine());
 

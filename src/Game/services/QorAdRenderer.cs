@@ -22,7 +22,7 @@ public sealed class QorAdRenderer : Component
     /// <summary>The picture to draw now, or null.</summary>
     public QorHouseAdImage? ShownImage => PictureVisible ? Advert?.image : null;
 
-    private bool Reachable => Engine.Services.Web?.IsReachable ?? false;
+    private bool Reachable => Engine.Services.InternetReachable;
 
     protected override void OnEnable()
     {

@@ -14,6 +14,9 @@ public sealed class EngineServices
     public DataFolder Files { get; init; } = DataFolder.Temporary();
     public IAudio Audio { get; init; } = new NullAudio();
     public IWeb? Web { get; init; }
+
+    /// <summary>Whether the network looks reachable; false without a web service.</summary>
+    public bool InternetReachable => Web?.IsReachable ?? false;
     public IDeviceInfo Device { get; init; } = new PortableDeviceInfo();
 
     /// <summary>Ray casts and the character controller; filled in by the physics layer.</summary>

@@ -60,6 +60,23 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>The coloured title bar across the top of a framed panel, with its shadowed, one-line title.</summary>
+    public static Label TitleBar(Transform frame, string title, bool bold = false, float fontSize = 30f, float height = 64f, float textMargin = 16f)
+    {
+        var header = Image(frame, "Header", UiSprites.Header);
+        header.RectTransform.AnchorMin = new Vector2(0, 0);
+        header.RectTransform.AnchorMax = new Vector2(1, 0);
+        header.RectTransform.Pivot = new Vector2(0.5f, 0);
+        header.RectTransform.SizeDelta = new Vector2(-24, height);
+        header.RectTransform.AnchoredPosition = new Vector2(0, 12);
+        var label = Label(header.Transform, "Title", title, fontSize, LightText);
+        label.ShadowColor = TextShadow;
+        label.Bold = bold;
+        label.Wrap = false;
+        label.RectTransform.Stretch(textMargin, 2, textMargin, 4);
+        return label;
+    }
+
     public static Label CaptionOf(Button button) => button.Transform.Find("Text")?.SceneObject.GetComponent<Label>()!;
 
     /// <summary>A box with a check mark and a caption to its right.</summary>
