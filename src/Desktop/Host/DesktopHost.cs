@@ -27,7 +27,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private volatile bool quitRequested;
     private string? pendingManualShot;
     private readonly Stopwatch frameClock = new();
-    private readonly List<float> frameTimes = new();
+    private readonly TimeDistribution frameTimes = new();
     private WindowModeSwitch? windowMode;
 
     public DesktopHost(Engine engine, LaunchOptions options, ControlState controls, DesktopAudio audio, DataFolder data,
@@ -99,7 +99,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (frameOpen) CloseFrame(); // a skipped draw must not skip the end of the engine's frame
-        if (frameClock.IsRunning) frameTimes.Add((float)frameClock.Elapsed.TotalMilliseconds);
+        // The first frame carries the start-up; the distribution is of play.
+        if (frameClock.IsRunning && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
         frameClock.Restart();
         // A scripted run advances exactly 1/60 s a frame so the same script gives the same result.
         double dt = script is not null ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
@@ -149,11 +150,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The distribution of whole-frame wall times, for the figures in the notes.</summary>
     private void LogFrameTimes()
     {
-        if (frameTimes.Count < 2) return;
-        var sorted = frameTimes.Skip(1).OrderBy(t => t).ToArray();
-        float P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-        Log.Info($"Frame times over {sorted.Length} frames: median {P(0.5):F2} ms, 90% {P(0.9):F2} ms, 99% {P(0.99):F2} ms, worst {sorted[^1]:F2} ms; " +
-                 $"{sorted.Count(t => t > 33.4f)} frames over 33 ms.");
+        var t = frameTimes;
+        if (t.Count == 0) return;
+        Log.Info($"Frame times over {t.Count} frames: median {t.Percentile(0.5):F2} ms, 90% {t.Percentile(0.9):F2} ms, 99% {t.Percentile(0.99):F2} ms, worst {t.Worst:F2} ms; " +
+                 $"{t.CountOver(33.4)} frames over 33 ms.");
     }
 
     private void CloseFrame()

@@ -163,7 +163,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         Stats.CpuMilliseconds = Stats.CollectMilliseconds + targetMilliseconds + (watch.Elapsed.TotalMilliseconds - t1);
         if (frame > WarmUpFrames)
         {
-            if (cpuTimes.Count < 1_000_000) cpuTimes.Add(Stats.CpuMilliseconds);
+            cpuTimes.Add(Stats.CpuMilliseconds);
             collectTotal += Stats.CollectMilliseconds;
             opaqueTotal += Stats.SortMilliseconds;
             deviceTotal += Stats.DeviceMilliseconds;
@@ -175,7 +175,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     /// <summary>Frames at the start whose uploads and timings the summary leaves out (the world arriving).</summary>
     public const int WarmUpFrames = 10;
 
-    private readonly List<double> cpuTimes = new();
+    private readonly TimeDistribution cpuTimes = new();
     private int meshUploadsAfterWarmUp, uploadsAfterWarmUp;
     private double collectTotal, opaqueTotal, deviceTotal;
 
@@ -183,10 +183,10 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     public string Summary()
     {
         if (cpuTimes.Count == 0) return "Renderer: no frames after warm-up.";
-        var sorted = cpuTimes.OrderBy(t => t).ToList();
-        double median = sorted[sorted.Count / 2], worst = sorted[^1];
+        int n = cpuTimes.Count;
+        double median = cpuTimes.Percentile(0.5), worst = cpuTimes.Worst;
         return FormattableString.Invariant(
-            $"Renderer: {sorted.Count} frames after warm-up; CPU per frame median {median:F2} ms, worst {worst:F2} ms; last frame {Stats.DrawCalls} draw calls, {Stats.Vertices} vertices, {Stats.MeshesDrawn} meshes drawn, {Stats.MeshesCulled} culled, {Stats.Particles} particles; uploads after warm-up {uploadsAfterWarmUp} ({meshUploadsAfterWarmUp} for changed meshes); mean {collectTotal / sorted.Count:F2} ms finding what to draw, {opaqueTotal / sorted.Count:F2} ms up to the end of the opaque pass, {deviceTotal / sorted.Count:F2} ms in the device's draw calls.");
+            $"Renderer: {n} frames after warm-up; CPU per frame median {median:F2} ms, worst {worst:F2} ms; last frame {Stats.DrawCalls} draw calls, {Stats.Vertices} vertices, {Stats.MeshesDrawn} meshes drawn, {Stats.MeshesCulled} culled, {Stats.Particles} particles; uploads after warm-up {uploadsAfterWarmUp} ({meshUploadsAfterWarmUp} for changed meshes); mean {collectTotal / n:F2} ms finding what to draw, {opaqueTotal / n:F2} ms up to the end of the opaque pass, {deviceTotal / n:F2} ms in the device's draw calls.");
     }
 
     private void Collect(Engine engine)

@@ -1,4 +1,5 @@
 using WyvernForge.Platform;
+using WyvernForge.Tests.Services;
 
 namespace WyvernForge.Tests.game;
 
@@ -8,7 +9,7 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly MemorySettingsStore Settings = new();
     public readonly ManualWallClock Wall = new();
     public readonly ControlState Controls = new();
-    public readonly FakeWeb Web = new();
+    public readonly StubWeb Web = new();
     public readonly DataFolder Files = DataFolder.Temporary();
     public readonly Engine Engine;
     public readonly List<string> Errors = new();
@@ -48,13 +49,5 @@ internal sealed class GameSceneFixture : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    internal sealed class FakeWeb : IWeb
-    {
-        public bool IsReachable { get; set; } = true;
-
-        public Task<WebResult> GetAsync(string url, TimeSpan timeout, long maxBytes, CancellationToken cancel = default) =>
-            Task.FromResult(WebResult.Failed("no network in tests"));
     }
 }

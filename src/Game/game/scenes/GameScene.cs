@@ -47,7 +47,7 @@ public static class GameScene
         var clouds = sky.AddComponent<CloudController>();
         clouds.player = player.Transform;
 
-        var audio = camera.SceneObject.AddComponent<AudioManager>();
+        camera.SceneObject.AddComponent<AudioManager>();
         var sounds = camera.SceneObject.AddComponent<GameAudioController>();
         sounds.mainCamera = camera;
 
@@ -117,6 +117,5 @@ public static class GameScene
         }
 
         Extend?.Invoke(new GameSceneParts(scene, world, player, manager, offline, camera, context, inventory));
-        _ = audio;
     }
 }

@@ -9,7 +9,6 @@ public sealed class GameSceneStartup : Component
     public static readonly WaitForSecondsRealtime waitBeforeHide = new(GameScene.BuildingScreenSeconds);
 
     public Loading? buildingScreen;
-    private bool reported;
 
     protected override void Start()
     {
@@ -21,8 +20,9 @@ public sealed class GameSceneStartup : Component
 
     protected override void Update()
     {
-        if (reported || GameManager.Instance?.loadChunks is not { doneOnce: true }) return;
-        reported = true;
+        if (GameManager.Instance?.loadChunks is not { doneOnce: true }) return;
+        // Once is enough: no more frame calls after this.
+        Enabled = false;
         double sinceProcess = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.Info($"World around the player ready at frame {Time.FrameCount}, {sinceProcess:F0} ms after the process started.");
     }
