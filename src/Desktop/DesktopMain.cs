@@ -66,6 +66,9 @@ public static class DesktopMain
                                     "Nothing was changed; make the folder writable (or remove what is in the way), then start again.");
             return ExitDataFolderUnusable;
         }
+        // Writes cut short by a crash leave temporaries beside their files; with the lock held none is this run's.
+        AtomicFile.DeleteStaleTemporaries(data.Root);
+        AtomicFile.DeleteStaleTemporaries(data.PathOf(QorHouseAdManager.CacheFolder));
 
         try
         {

@@ -96,31 +96,6 @@ internal static class SaveFileIO
         }
     }
 
-    /// <summary>
-    /// Deletes the temporary files that a write cut short by a crash left behind (".name.pid.tid.tmp");
-    /// they are never the authoritative copy. Files of this process are kept.
-    /// </summary>
-    public static void DeleteStaleTemporaries(string folder)
-    {
-        try
-        {
-            if (!Directory.Exists(folder)) return;
-            string own = "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".";
-            foreach (string f in Directory.EnumerateFiles(folder, ".*.tmp"))
-            {
-                string name = Path.GetFileName(f);
-                if (name.Contains(own, StringComparison.Ordinal)) continue;
-                try
-                {
-                    File.Delete(f);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    /// <summary>Deletes the temporary files a write cut short by a crash left in the folder (see <see cref="AtomicFile.DeleteStaleTemporaries"/>).</summary>
+    public static void DeleteStaleTemporaries(string folder) => AtomicFile.DeleteStaleTemporaries(folder);
 }
