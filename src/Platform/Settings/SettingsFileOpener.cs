@@ -65,9 +65,46 @@ public static class SettingsFileOpener
 
     private static SettingsOpening Unavailable(string path, Exception e)
     {
-        string why = Explain(e);
+        // SQLite often reports a full disk as a plain input/output error when it cannot grow its side files.
+        string why = e is SqliteException { SqliteErrorCode: not SqliteErrorCodes.Full } && DiskIsFull(path)
+            ? $"the disk is full ({e.Message})"
+            : Explain(e);
         Log.Error($"Stored settings in {path} cannot be opened: {why}. The file is left as it is.");
         return new SettingsOpening(null, why, null);
+    }
+
+    /// <summary>Whether the folder of <paramref name="path"/> refuses a small write for want of space.</summary>
+    public static bool DiskIsFull(string path)
+    {
+        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (folder is null || !Directory.Exists(folder)) return false;
+        string probe = System.IO.Path.Combine(folder, $".space-probe.{Environment.ProcessId}.tmp");
+        try
+        {
+            using var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None);
+            fs.Write(new byte[64 * 1024]);
+            fs.Flush(flushToDisk: true);
+            return false;
+        }
+        catch (IOException e)
+        {
+            // ENOSPC on Unix; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
+            return e.HResult is 28 or unchecked((int)0x80070027) or unchecked((int)0x80070070);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     private static string MoveAside(string path)

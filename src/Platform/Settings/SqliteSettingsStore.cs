@@ -63,7 +63,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             // Keep the changes in memory and dirty so the next flush tries again; say so once, not every frame.
-            if (writeFault is null) Log.Error($"Stored settings could not be written to {Path}: {e.Message}. Retrying; the changes are kept in memory.");
+            if (writeFault is null) Log.Error($"Stored settings could not be written to {Path}: {e.Message.TrimEnd('.')}. Retrying; the changes are kept in memory.");
             writeFault = e.Message;
         }
     }

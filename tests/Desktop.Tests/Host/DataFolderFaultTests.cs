@@ -53,6 +53,7 @@ public sealed class DataFolderFaultTests
         disk.Fill(leaveBytes: 24 * 1024);
         var full = GameProcess.Run(Limit, "--data-dir", data, "--frames", "60");
         Assert.True(full.ExitCode is 0 or 5, $"exit {full.ExitCode}: {full.Output}{full.Errors}");
+        if (full.ExitCode == 5) Assert.Contains("the disk is full", full.Errors, StringComparison.Ordinal);
         disk.Free();
         AssertProgress(db);
         Assert.DoesNotContain(Directory.GetFiles(data), f => f.Contains(".unreadable-", StringComparison.Ordinal));
