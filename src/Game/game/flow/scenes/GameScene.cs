@@ -105,8 +105,8 @@ public static class GameScene
         SettingsController.ApplyStored(engine, camera);
         var settings = SettingsScreen.Build(engine, gameCamera: camera);
         settings.ownBackKey = false;
-        inv.BackKeyFirst = settings.HandleBack;
-        inv.settingsPanel = settings.panel;
+        inv.QuitQuestion.BackKeyFirst = settings.HandleBack;
+        inv.QuitQuestion.settingsPanel = settings.panel;
         context.AddMenu(() => settings.IsOpen);
         if (settings.openButton is { } openSettings)
         {
