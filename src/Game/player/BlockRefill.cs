@@ -14,9 +14,6 @@ namespace WyvernForge;
 /// </summary>
 public sealed class BlockRefill : Component
 {
-    public const string SavedDateTimeKey = "SavedDateTime";
-    public const string RunningSuffix = "isRefillRunning";
-
     /// <summary>The stored time's text form: round-trips to the second whatever the locale.</summary>
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
@@ -45,7 +42,7 @@ public sealed class BlockRefill : Component
     {
         var settings = Engine.Settings;
         var now = Time.Now;
-        if (settings.HasKey(SavedDateTimeKey) && TryReadDate(settings.GetString(SavedDateTimeKey), out var saved))
+        if (settings.HasKey(SupplyKeys.SavedDateTime) && TryReadDate(settings.GetString(SupplyKeys.SavedDateTime), out var saved))
         {
             dateNow = saved;
             long elapsed = (long)(now - dateNow).TotalSeconds;
@@ -145,9 +142,9 @@ public sealed class BlockRefill : Component
         blockObjs.Remove(entry);
     }
 
-    public bool IsRunning(BlockObj entry) => Engine.Settings.GetInt(entry.type + RunningSuffix, 0) == 1;
+    public bool IsRunning(BlockObj entry) => Engine.Settings.GetBool(SupplyKeys.RefillRunning(entry.type));
 
-    private void SetRunning(BlockObj entry, bool on) => Engine.Settings.SetInt(entry.type + RunningSuffix, on ? 1 : 0);
+    private void SetRunning(BlockObj entry, bool on) => Engine.Settings.SetBool(SupplyKeys.RefillRunning(entry.type), on);
 
     /// <summary>
     /// Stores now as the moment the time away counts from; the amount written next flushes it with
@@ -158,14 +155,14 @@ public sealed class BlockRefill : Component
     {
         var settings = Engine.Settings;
         var now = Time.Now;
-        if (TryReadDate(settings.GetString(SavedDateTimeKey), out var saved) && saved > now) return;
-        settings.SetString(SavedDateTimeKey, FormatDate(now));
+        if (TryReadDate(settings.GetString(SupplyKeys.SavedDateTime), out var saved) && saved > now) return;
+        settings.SetString(SupplyKeys.SavedDateTime, FormatDate(now));
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus) return;
-        Engine.Settings.SetString(SavedDateTimeKey, FormatDate(Time.Now));
+        Engine.Settings.SetString(SupplyKeys.SavedDateTime, FormatDate(Time.Now));
         Engine.Settings.Flush();
     }
 

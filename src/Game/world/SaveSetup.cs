@@ -1,3 +1,5 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
 /// <summary>
@@ -13,7 +15,8 @@ public static class SaveSetup
     {
         Serialization.Install();
         SaveNotice.Build(game.Engine, NoticeSortOrder);
-        if (!Serialization.GetBool("ControlsTutorialComplete", false) || Serialization.GetBool(Offline.NewTutorialUserKey, false))
-            Serialization.SetBool("LoadNewSaveData", true);
+        var settings = game.Engine.Settings;
+        if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || settings.GetBool(TutorialKeys.NewTutorialUser))
+            settings.SetBool(WorldKeys.LoadNewSaveData, true);
     }
 }

@@ -200,7 +200,7 @@ public class PlayerControllerTests
     public void The_reset_control_asks_before_it_deletes_all_progress(QorMsgBoxResponse answer, bool kept)
     {
         var (w, _, _) = Make();
-        w.Engine.Settings.SetInt("Basic" + "Grass", 12);
+        w.Engine.Settings.SetInt("Progress", 12);
         var box = QorMessageBoxScreen.Build(w.Engine);
         for (int press = 0; press < 2; press++)
         {
@@ -212,9 +212,9 @@ public class PlayerControllerTests
         Assert.Equal("DELETE ALL PROGRESS?", box.CurrentMessage!.Title);
         Assert.Equal(QorMsgBoxType.YES_NO, box.CurrentMessage.MsgType);
         Assert.Equal(0, box.QueuedCount); // a second press does not ask twice
-        Assert.True(w.Engine.Settings.HasKey("BasicGrass"));
+        Assert.True(w.Engine.Settings.HasKey("Progress"));
         box.Finish(answer);
-        Assert.Equal(kept, w.Engine.Settings.HasKey("BasicGrass"));
+        Assert.Equal(kept, w.Engine.Settings.HasKey("Progress"));
         Assert.Equal("Delete all progress", KeyNames.ControlLabel(ControlNames.Reset));
     }
 
