@@ -23,7 +23,7 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         engine = new Engine(new EngineServices { Random = new SystemRandomSource(11) });
         physics = PhysicsWorld.For(engine)!;
         world = engine.CreateObject("World").AddComponent<World>();

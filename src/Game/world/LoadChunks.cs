@@ -37,7 +37,7 @@ public sealed class LoadChunks : Component
     private readonly List<WorldPos> doomed = new();
 
     // Unloading a chunk with no saver would drop its edits, so streaming never runs without one.
-    protected override void Awake() => WorldHooks.ChunkSaver ??= SerializationChunkSaver.Instance;
+    protected override void Awake() => WorldHooks.Current.ChunkSaver ??= SerializationChunkSaver.Instance;
 
     public void OnUpdate(float deltaTime)
     {

@@ -5,8 +5,7 @@ public static class SaveSetup
 {
     public static void Build(GameContext game)
     {
-        _ = game;
-        Serialization.Install();
+        Serialization.Install(game);
         if (!Serialization.GetBool("ControlsTutorialComplete", false) || Serialization.GetBool(Offline.NewTutorialUserKey, false))
             Serialization.SetBool("LoadNewSaveData", true);
     }

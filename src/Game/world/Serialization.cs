@@ -25,11 +25,19 @@ public static partial class Serialization
     private static IResources? resources;
     private static readonly HashSet<string> PreparedFolders = new(StringComparer.Ordinal);
 
-    /// <summary>The owned-dragon list (the creature manager keeps it up to date).</summary>
-    public static List<Creature> activeCreatures = new();
+    /// <summary>The owned-dragon list of the game context in force (the creature manager keeps it up to date).</summary>
+    public static List<Creature> activeCreatures
+    {
+        get => GameContext.Current.State.ActiveCreatures;
+        set => GameContext.Current.State.ActiveCreatures = value;
+    }
 
-    /// <summary>True while food is being dragged.</summary>
-    public static bool DraggingFood;
+    /// <summary>True while food is being dragged in the game context in force.</summary>
+    public static bool DraggingFood
+    {
+        get => GameContext.Current.State.DraggingFood;
+        set => GameContext.Current.State.DraggingFood = value;
+    }
 
     /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
     public static event Action<string>? SaveFailed;
@@ -44,7 +52,10 @@ public static partial class Serialization
     }
 
     /// <summary>Makes this save layer the world's chunk saver.</summary>
-    public static void Install() => WorldHooks.ChunkSaver = SerializationChunkSaver.Instance;
+    public static void Install() => Install(GameContext.Current);
+
+    /// <summary>Makes this save layer the chunk saver of that context's world.</summary>
+    public static void Install(GameContext game) => game.Hooks.ChunkSaver = SerializationChunkSaver.Instance;
 
     /// <summary>Forgets the services, the current fence links and roster, and the owned-dragon list (a new run, tests).</summary>
     public static void Reset()
@@ -103,7 +114,7 @@ public static partial class Serialization
 
     private static string ChunkPath(Chunk chunk) => SaveLocation(WorldNameOf(chunk.world)) + FileNameJson(chunk.worldPos);
 
-    private static bool FenceEquipped => WorldHooks.Placement?.EquippedType == BlockObj.BlockType.Fence;
+    private static bool FenceEquipped => WorldHooks.Current.Placement?.EquippedType == BlockObj.BlockType.Fence;
 
     // ---- chunks ----
 

@@ -51,7 +51,7 @@ public static class Terrain
     /// </summary>
     public static bool SetBlockFromUser(RaycastHit hit, Block block, bool adjacent = false, bool isBuilding = false, bool roundToFloor = false, bool roundZToFloor = false)
     {
-        var player = WorldHooks.Placement;
+        var player = WorldHooks.Current.Placement;
         if (player is not null)
         {
             player.isAirBlock = false;
