@@ -15,7 +15,7 @@ public static class PlayScene
     {
         var at = start();
         int level = quality();
-        var game = new GameContext(scene);
+        var game = GameContext.Start(scene);
         game.World = WorldSetup.Build(game);
         game.Player = PlayerSetup.Build(game, level);
         var player = game.Player.Player;

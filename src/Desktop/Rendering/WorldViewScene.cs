@@ -17,7 +17,7 @@ public static class WorldViewScene
     {
         var at = start();
         int level = quality();
-        var game = new GameContext(scene);
+        var game = GameContext.Start(scene);
         game.World = WorldSetup.Build(game);
         var camObject = scene.CreateObject("Main Camera");
         camObject.Tag = "MainCamera";

@@ -9,7 +9,7 @@ namespace WyvernForge;
 /// stored settings. Files live in "voxelGameSaves/{world}/" in the data folder; every write is
 /// atomic, a file that does not parse is moved aside and treated as missing, and a failed write
 /// is logged and reported through <see cref="SaveFailed"/> with the previous file kept.
-/// NOTE: main thread only. Uses the running engine's services unless <see cref="Use"/> gave others.
+/// NOTE: main thread only. Uses the services given to <see cref="Use"/> (the host gives its engine's at start-up), else those of the game context's engine.
 /// </summary>
 public static partial class Serialization
 {
@@ -70,14 +70,16 @@ public static partial class Serialization
         SaveData.Reset();
     }
 
-    public static DataFolder Files => files ?? Engine.Current?.Files ?? throw NoEngine();
+    public static DataFolder Files => files ?? ContextEngine?.Files ?? throw NoEngine();
 
-    public static ISettingsStore Store => settings ?? Engine.Current?.Settings ?? throw NoEngine();
+    public static ISettingsStore Store => settings ?? ContextEngine?.Settings ?? throw NoEngine();
 
-    public static IResources Resources => resources ?? Engine.Current?.Resources ?? throw NoEngine();
+    public static IResources Resources => resources ?? ContextEngine?.Resources ?? throw NoEngine();
+
+    private static Engine? ContextEngine => GameContext.Current.EngineOrNull;
 
     private static InvalidOperationException NoEngine() =>
-        new("The save layer has no data folder: no engine is running and Serialization.Use was not called.");
+        new("The save layer has no data folder: no game context is in force and Serialization.Use was not called.");
 
     internal static void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
 

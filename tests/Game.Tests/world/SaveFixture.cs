@@ -17,7 +17,7 @@ public sealed class SaveFixture : IDisposable
         Settings = new MemorySettingsStore();
         Resources = resources ?? new MemoryResources();
         Engine = new Engine(new EngineServices { Random = new SystemRandomSource(7), Files = Files, Settings = Settings, Resources = Resources });
-        Context = new GameContext(Engine.ActiveScene);
+        Context = GameContext.Start(Engine.ActiveScene);
         World = Engine.CreateObject("World").AddComponent<World>();
         Serialization.Install();
         listeners.Add(Log.Listen((level, message) =>

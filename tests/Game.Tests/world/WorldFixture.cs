@@ -9,7 +9,7 @@ public sealed class WorldFixture : IDisposable
     public WorldFixture(IRandom? random = null, IResources? resources = null)
     {
         Engine = new Engine(new EngineServices { Random = random ?? new SystemRandomSource(7), Resources = resources ?? ContentResources.BesideExecutable() });
-        Context = new GameContext(Engine.ActiveScene);
+        Context = GameContext.Start(Engine.ActiveScene);
         var o = Engine.CreateObject("World");
         World = o.AddComponent<World>();
     }

@@ -26,21 +26,22 @@ public sealed class GameContext
     private InventorySetup? inventory;
     private SettingsMenu? settings;
 
-    /// <summary>Makes the scene's context and puts it in force (<see cref="Current"/>) in place of any earlier one.</summary>
-    public GameContext(Scene scene)
-    {
-        this.scene = scene;
-        current.Value = this;
-    }
+    private GameContext(Scene? scene) => this.scene = scene;
 
-    private GameContext() { }
+    /// <summary>Makes the scene's context and puts it in force (<see cref="Current"/>) in place of any earlier one.</summary>
+    public static GameContext Start(Scene scene)
+    {
+        var game = new GameContext(scene);
+        current.Value = game;
+        return game;
+    }
 
     /// <summary>
     /// The context in force. Code made without a scene at hand asks it: a block takes the player's
     /// heading from its hooks when it is made. Before any scene has made one, an empty context
     /// with no scene stands in, so every hook reads as "nothing there".
     /// </summary>
-    public static GameContext Current => current.Value ??= new GameContext();
+    public static GameContext Current => current.Value ??= new GameContext(null);
 
     public Scene Scene => scene ?? throw new InvalidOperationException("This game context belongs to no scene.");
 
