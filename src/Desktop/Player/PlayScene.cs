@@ -17,6 +17,7 @@ public static class PlayScene
         int level = quality();
         var game = GameContext.Start(scene);
         game.World = WorldSetup.Build(game);
+        game.World.Sun.Intensity = 0.5f;
         game.Player = PlayerSetup.Build(game, level);
         var player = game.Player.Player;
         player.SceneObject.AddComponent<PlayDriver>().At = at;

@@ -19,6 +19,7 @@ public static class WorldViewScene
         int level = quality();
         var game = GameContext.Start(scene);
         game.World = WorldSetup.Build(game);
+        game.World.Sun.Intensity = 0.5f;
         var camObject = scene.CreateObject("Main Camera");
         camObject.Tag = "MainCamera";
         camObject.Transform.SetPositionAndRotation(at.Position, Rotation.Euler(at.Pitch, at.Yaw, 0f));

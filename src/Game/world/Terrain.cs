@@ -84,8 +84,6 @@ public static class Terrain
         return chunk?.world?.GetBlock(GetBlockPos(hit, adjacent));
     }
 
-    public static bool inBounds<T>(int index, T[] array, int maxIndex) => index >= 0 && index < maxIndex;
-
     /// <summary>The chunk whose mesh holder (or own object) carries the hit collider.</summary>
     public static Chunk? ChunkOf(RaycastHit hit) => hit.Collider?.SceneObject.GetComponentInParent<Chunk>();
 
