@@ -5,8 +5,6 @@ namespace WyvernForge;
 /// <summary>The current fence links and roster of the game context in force, and their JSON forms.</summary>
 public static class SaveData
 {
-    public const string LowEndDeviceKey = "QorPref_IsLowEndDevice";
-
     public static Fences fences
     {
         get => GameContext.Current.State.Fences;
@@ -22,10 +20,10 @@ public static class SaveData
     /// <summary>The frame-rate check found the device slow; the setter flushes.</summary>
     public static bool IsLowQualityDevice
     {
-        get => Serialization.GetBool(LowEndDeviceKey, false);
+        get => Serialization.GetBool(ServiceKeys.LowEndDevice, false);
         set
         {
-            Serialization.SetBool(LowEndDeviceKey, value);
+            Serialization.SetBool(ServiceKeys.LowEndDevice, value);
             Serialization.SavePrefs();
         }
     }
