@@ -13,7 +13,7 @@ public static class SaveSetup
 
     public static void Build(GameContext game)
     {
-        Serialization.Install();
+        Serialization.Install(game);
         SaveNotice.Build(game.Engine, NoticeSortOrder);
         var settings = game.Engine.Settings;
         if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || settings.GetBool(TutorialKeys.NewTutorialUser))
