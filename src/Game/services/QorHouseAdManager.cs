@@ -244,6 +244,7 @@ public sealed class QorHouseAdManager : Component
         {
             if (r.Text.Length == 0 && r.Error is null)
             {
+                cacheLoadedStamp = r.Stamp;
                 Log.Info("QorHouseAdManager: XML Cache Not Found.");
                 return;
             }
@@ -345,7 +346,7 @@ public sealed class QorHouseAdManager : Component
             Log.Error("QorHouseAdManager: the feed cache could not be written: " + e.Message);
         }
         advertDataUpdated?.Invoke();
-        PruneCache();
+        _ = PruneCache();
     }
 
     /// <summary>Deletes, in the background, the cached pictures that no advert of the list uses any more.</summary>

@@ -148,7 +148,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         }
         key = k;
         object kind = r.GetValue(1), ival = r.GetValue(2), fval = r.GetValue(3), sval = r.GetValue(4);
-        switch (kind is long n ? (SettingKind)n : 0)
+        switch (kind is long n and >= (long)SettingKind.Int and <= (long)SettingKind.String ? (SettingKind)n : 0)
         {
             case SettingKind.Int:
                 if (ival is DBNull)

@@ -150,12 +150,12 @@ public sealed class SettingsFileFaultTests : IDisposable
     public void RowsNoVersionWritesAreSkippedAndLoggedAndTheRestIsRead()
     {
         using (var s = new SqliteSettingsStore(DbPath)) s.SetInt("good", 7);
-        Sql("PRAGMA writable_schema=OFF;" +
-            "INSERT INTO settings (key, kind, ival) VALUES ('big', 1, 3000000000);" +
+        Sql("INSERT INTO settings (key, kind, ival) VALUES ('big', 1, 3000000000);" +
             "INSERT INTO settings (key, kind, ival) VALUES ('small', 1, -3000000000);" +
             "INSERT INTO settings (key, kind, ival) VALUES ('textInt', 1, 'twelve');" +
             "INSERT INTO settings (key, kind, sval) VALUES ('blob', 3, x'00ff');" +
             "INSERT INTO settings (key, kind, ival) VALUES ('odd', 9, 1);" +
+            "INSERT INTO settings (key, kind, ival) VALUES ('wraps', 4294967297, 1);" +
             "INSERT INTO settings (key, kind, fval) VALUES ('volume', 2, 0.25);" +
             "INSERT INTO settings (key, kind, ival) VALUES ('max', 1, 2147483647);");
         // A NULL key needs a table without the NOT NULL rule, as an outside program might make.
@@ -169,12 +169,12 @@ public sealed class SettingsFileFaultTests : IDisposable
             Assert.Equal(7, s.GetInt("good"));
             Assert.Equal(0.25f, s.GetFloat("volume"));
             Assert.Equal(int.MaxValue, s.GetInt("max"));
-            foreach (var bad in new[] { "big", "small", "textInt", "blob", "odd" }) Assert.False(s.HasKey(bad), bad);
+            foreach (var bad in new[] { "big", "small", "textInt", "blob", "odd", "wraps" }) Assert.False(s.HasKey(bad), bad);
             s.SetInt("after", 1);
             s.Flush();
             Assert.Null(s.WriteFault);
         }
-        Assert.Equal(6, warnings.Count(w => w.Contains("skipped", StringComparison.Ordinal)));
+        Assert.Equal(7, warnings.Count(w => w.Contains("skipped", StringComparison.Ordinal)));
         Assert.Contains(warnings, w => w.Contains("'big'", StringComparison.Ordinal) && w.Contains("3000000000", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("no text key", StringComparison.Ordinal));
     }
