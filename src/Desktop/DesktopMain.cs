@@ -164,6 +164,8 @@ public static class DesktopMain
         try
         {
             using var host = new DesktopHost(engine, options, controls, audio, data, bindings, layers, hooks, script, sinceStart);
+            using var frameStats = OpenFrameStats(options, worldRenderer);
+            host.FrameStats = frameStats;
             host.Run();
             Log.Info(worldRenderer.Summary());
             Log.Info($"Wyvern Forge stopped after {host.FrameNumber} frames.");
@@ -186,6 +188,20 @@ public static class DesktopMain
         {
             settings.Flush();
             Log.CloseFile();
+        }
+    }
+
+    private static FrameStatsFile? OpenFrameStats(LaunchOptions options, WorldRenderer renderer)
+    {
+        if (options.FrameStatsFile is not { } path) return null;
+        try
+        {
+            return new FrameStatsFile(path, () => renderer.Stats.Uploads);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame statistics cannot be written to {path}: {e.Message}");
+            return null;
         }
     }
 

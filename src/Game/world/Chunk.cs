@@ -181,6 +181,7 @@ public sealed class Chunk : Component
 
     private void Upload(ChunkMeshes m)
     {
+        ChunkCounters.CountBuilt();
         if (m.hasTransparency) hadTransparency = true;
         if (m.hasNoWalkTransparency) hadNoWalkTransparency = true;
         if (SceneObjectOrNull is null || IsDestroyed) return;

@@ -54,6 +54,7 @@ public sealed class World : Component
         gen.ChunkGen(chunk);
         chunk.SetBlocksUnmodified();
         WorldHooks.ChunkSaver?.Load(chunk);
+        ChunkCounters.CountCreated();
         return chunk;
     }
 
