@@ -135,7 +135,7 @@ public static class DesktopMain
             () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
         PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
             () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
-        GameScenes.Register(engine);
+        GameScenes.Register(engine, () => qualityOverride);
         // A start point skips the menus and drops the player straight into the game.
         // Demos show their screens over an empty sky.
         bool showingDemo = options.Extra.ContainsKey("demo") || options.Extra.ContainsKey("ad-demo");

@@ -27,6 +27,9 @@ public sealed class LoadChunks : Component
     /// <summary>Nothing adds to it; kept for rebuild requests.</summary>
     public readonly List<WorldPos> updateList = new();
 
+    /// <summary>A reach divider for this run in place of the stored one (a graphics level given at start), or null.</summary>
+    public float? distanceDivider;
+
     public int timer;
     public int chunkI;
     public bool doneOnce;
@@ -89,7 +92,7 @@ public sealed class LoadChunks : Component
         if (world is null) return;
         var p = ChunkOrigin(Transform.Position);
         if (updateList.Count > 0) return;
-        float reach = Reach(Serialization.ChunkDistanceDivider);
+        float reach = Reach(distanceDivider ?? Serialization.ChunkDistanceDivider);
         for (int i = 0; i < ScanWindow; i++)
         {
             int k = chunkI + i;

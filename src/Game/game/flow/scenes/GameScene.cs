@@ -17,7 +17,8 @@ public static class GameScene
     /// <summary>Lets later screens (inventory, settings, blueprints) join the scene; called once the core is built.</summary>
     public static event Action<GameSceneParts>? Extend;
 
-    public static void Build(Scene scene)
+    /// <param name="quality">A graphics level for this run in place of the stored one, or null.</param>
+    public static void Build(Scene scene, int? quality = null)
     {
         var engine = scene.Engine;
         Serialization.Install();
@@ -35,10 +36,10 @@ public static class GameScene
 
         var player = PlayerRig.Create(engine);
         var camera = Camera.Main(engine)!;
-        int quality = Serialization.GetQuality();
-        camera.FarClipPlane = GraphicsLevels.FarClip(quality);
+        camera.FarClipPlane = GraphicsLevels.FarClip(quality ?? Serialization.GetQuality());
         var streamer = player.SceneObject.AddComponent<LoadChunks>();
         streamer.world = world;
+        if (quality is { } level) streamer.distanceDivider = GraphicsLevels.ChunkDistanceDivider(level);
 
         var sky = scene.CreateObject("Sky");
         var day = sky.AddComponent<DayNightCycle>();
@@ -103,6 +104,7 @@ public static class GameScene
         PluginInterface.GetAdManager().Game = new GameAdHooks(inv, player);
 
         SettingsController.ApplyStored(engine, camera);
+        if (quality is { } runLevel) camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
         var settings = SettingsScreen.Build(engine, gameCamera: camera);
         settings.ownBackKey = false;
         inv.BackKeyFirst = settings.HandleBack;
