@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace WyvernForge.Desktop;
 
@@ -82,15 +81,7 @@ internal sealed class GpuMeshCache : IDisposable
         if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
         int solid = MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, isAtlas, water, baked, indices,
             isAtlas ? SeeThroughCells : default, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reaching), world);
-        for (int i = 0; i < n; i++)
-        {
-            ref var b = ref baked[i];
-            ref var v = ref vertices[i];
-            v.Position = new Microsoft.Xna.Framework.Vector3(b.Position.X, b.Position.Y, b.Position.Z);
-            v.Normal = new Microsoft.Xna.Framework.Vector3(b.Normal.X, b.Normal.Y, b.Normal.Z);
-            v.Color = new XnaColor(b.Colour.R, b.Colour.G, b.Colour.B, b.Colour.A);
-            v.TextureCoordinate = new Microsoft.Xna.Framework.Vector2(b.Uv.X, b.Uv.Y);
-        }
+        LitVertex.Convert(baked.AsSpan(0, n), vertices);
         gpu.Upload(device, vertices, n, indices, k);
         gpu.SolidTriangleCount = solid / 3;
         gpu.LocalBounds = mesh.Bounds();

@@ -20,4 +20,18 @@ public struct LitVertex : IVertexType
         new VertexElement(28, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
 
     readonly VertexDeclaration IVertexType.VertexDeclaration => Declaration;
+
+    /// <summary>The device's form of baked vertices, one for one.</summary>
+    public static void Convert(ReadOnlySpan<BakedVertex> baked, Span<LitVertex> output)
+    {
+        for (int i = 0; i < baked.Length; i++)
+        {
+            ref readonly var b = ref baked[i];
+            ref var v = ref output[i];
+            v.Position = new Vector3(b.Position.X, b.Position.Y, b.Position.Z);
+            v.Normal = new Vector3(b.Normal.X, b.Normal.Y, b.Normal.Z);
+            v.Color = new Color(b.Colour.R, b.Colour.G, b.Colour.B, b.Colour.A);
+            v.TextureCoordinate = new Vector2(b.Uv.X, b.Uv.Y);
+        }
+    }
 }

@@ -255,7 +255,7 @@ public sealed class Chunk : Component
         }
         else
         {
-            SetCollider(h, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan());
+            SetCollider(h, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan(), h.Mesh);
         }
     }
 
@@ -274,7 +274,7 @@ public sealed class Chunk : Component
     {
         if (noWalkHolder is null) return;
         SetRender(noWalkHolder.Mesh, meshData);
-        SetCollider(noWalkHolder, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan());
+        SetCollider(noWalkHolder, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan(), noWalkHolder.Mesh);
     }
 
     public void CreateWaterChunk()
@@ -305,17 +305,15 @@ public sealed class Chunk : Component
     private ChunkMeshHolder EnsureOpaque() =>
         opaqueHolder ??= new ChunkMeshHolder(this, "Opaque", WorldLayers.Chunk, Materials.Get().blocksAll, withCollider: true);
 
-    private static void SetRender(Mesh mesh, MeshData d)
-    {
-        mesh.Set(d.vertices.AsSpan(), d.triangles.AsSpan(), d.uv.AsSpan());
-        mesh.RecalculateNormals();
-    }
+    // No normals: the renderer works out its own, and the physics needs none.
+    private static void SetRender(Mesh mesh, MeshData d) => mesh.Set(d.vertices.AsSpan(), d.triangles.AsSpan(), d.uv.AsSpan());
 
-    private static void SetCollider(ChunkMeshHolder h, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
+    /// <param name="render">The render mesh just set; when the collider is made of exactly its faces, the collider shares its arrays.</param>
+    private static void SetCollider(ChunkMeshHolder h, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, Mesh? render = null)
     {
         h.Collider!.SharedMesh = null;
-        h.ColliderMesh!.Set(vertices, triangles);
-        h.ColliderMesh.RecalculateNormals();
+        if (render is not null && vertices.SequenceEqual(render.Vertices) && triangles.SequenceEqual(render.Triangles)) h.ColliderMesh!.ShareGeometry(render);
+        else h.ColliderMesh!.Set(vertices, triangles);
         h.Collider.SharedMesh = h.ColliderMesh;
     }
 }

@@ -28,14 +28,14 @@ public class GameManagerTests
     {
         using var f = new GameSceneFixture(s =>
         {
-            s.SetInt(Serialization.QualityKey, GraphicsLevels.High);
-            s.SetFloat(Serialization.ChunkDistanceDividerKey, 1f);
+            s.SetInt(SettingsKeys.Quality, GraphicsLevels.High);
+            s.SetFloat(SettingsKeys.ChunkDistanceDivider, 1f);
         }, level);
         Assert.Equal(farClip, Camera.Main(f.Engine)!.FarClipPlane);
         Assert.Equal(divider, f.Manager.loadChunks!.distanceDivider ?? Serialization.ChunkDistanceDivider);
         f.Engine.RunFor(0.5, 1.0 / 30.0);
-        Assert.Equal(GraphicsLevels.High, f.Settings.GetInt(Serialization.QualityKey));
-        Assert.Equal(1f, f.Settings.GetFloat(Serialization.ChunkDistanceDividerKey, 0f));
+        Assert.Equal(GraphicsLevels.High, f.Settings.GetInt(SettingsKeys.Quality));
+        Assert.Equal(1f, f.Settings.GetFloat(SettingsKeys.ChunkDistanceDivider, 0f));
     }
 
     [Fact]
