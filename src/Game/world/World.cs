@@ -53,7 +53,7 @@ public sealed class World : Component
         var gen = new TerrainGen(Engine.Random) { Trees = Trees, PineTrees = PineTrees, Grass = Grass, Seaweed = Seaweed };
         gen.ChunkGen(chunk);
         chunk.SetBlocksUnmodified();
-        WorldHooks.ChunkSaver?.Load(chunk);
+        WorldHooks.Current.ChunkSaver?.Load(chunk);
         ChunkCounters.CountCreated();
         return chunk;
     }
@@ -118,7 +118,7 @@ public sealed class World : Component
 
     private static void Save(Chunk chunk)
     {
-        if (WorldHooks.ChunkSaver?.SaveChunk(chunk) == true) chunk.ChangedSinceSave = false;
+        if (WorldHooks.Current.ChunkSaver?.SaveChunk(chunk) == true) chunk.ChangedSinceSave = false;
     }
 
     /// <summary>The loaded chunk holding the world cell, or null. Keys round down (−1 → −10).</summary>

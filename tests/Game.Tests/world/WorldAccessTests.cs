@@ -84,7 +84,7 @@ public class WorldAccessTests
     {
         using var f = new WorldFixture();
         var saver = new CountingSaver();
-        WorldHooks.ChunkSaver = saver;
+        WorldHooks.Current.ChunkSaver = saver;
         f.World.CreateChunk(0, 0, 0);
         Assert.Equal(1, saver.Loaded);
         foreach (var w in writes.Split(' ', StringSplitOptions.RemoveEmptyEntries))

@@ -17,7 +17,7 @@ public static class GameScene
     /// <param name="quality">A graphics level for this run in place of the stored one, or null.</param>
     public static void Build(Scene scene, int? quality = null)
     {
-        var game = new GameContext(scene);
+        var game = GameContext.Start(scene);
         SaveSetup.Build(game);
         game.World = WorldSetup.Build(game);
         game.Player = PlayerSetup.Build(game, quality ?? Serialization.GetQuality());
