@@ -15,13 +15,13 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly List<string> Errors = new();
     private readonly IDisposable listener;
 
-    public GameSceneFixture(Action<ISettingsStore>? before = null)
-        : this(new MemorySettingsStore(), before)
+    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null)
+        : this(new MemorySettingsStore(), before, quality)
     {
     }
 
     /// <summary>The game screen over the given store (one that can be made to fail, say).</summary>
-    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null)
+    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null)
     {
         Settings = settings;
         Serialization.Reset();
@@ -37,7 +37,7 @@ internal sealed class GameSceneFixture : IDisposable
         {
             if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
         });
-        GameScenes.Register(Engine);
+        GameScenes.Register(Engine, () => quality);
         Engine.Scenes.LoadNow(GameScene.Name);
         Engine.Frame(0.02);
     }
