@@ -15,6 +15,7 @@ public static class DesktopMain
     public const int ExitNoGraphics = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
+    public const int ExitBrokenContent = 5;
 
     public static int Run(string[] args)
     {
@@ -104,6 +105,18 @@ public static class DesktopMain
             Web = web,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        DragonKinds kinds;
+        try
+        {
+            kinds = DragonKinds.Load(engine.Resources);
+        }
+        catch (DragonKindsFormatException e)
+        {
+            string msg = $"Wyvern Forge cannot start: {e.Message}";
+            Console.Error.WriteLine(msg);
+            Log.Error(msg);
+            return ExitBrokenContent;
+        }
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
         SettingsScreen.KeyBindings = bindings;
@@ -112,6 +125,7 @@ public static class DesktopMain
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
+        DragonTemplates.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
