@@ -8,11 +8,15 @@ namespace WyvernForge;
 /// </summary>
 public static class CreatureSetup
 {
-    public static CreatureManager Build(Engine engine, World world, GameManager manager, PlayerController player)
+    public static CreatureManager Build(GameContext game)
     {
+        var engine = game.Engine;
+        var world = game.World.World;
+        var manager = game.Manager;
+        var player = game.Player.Player;
         var kinds = DragonKinds.Load(engine.Resources);
         DragonTemplates.Register(engine, kinds);
-        var o = engine.CreateObject("Creatures");
+        var o = game.Scene.CreateObject("Creatures");
         var roster = o.AddComponent<CreatureManager>();
         roster.kinds = kinds;
         roster.world = world;
