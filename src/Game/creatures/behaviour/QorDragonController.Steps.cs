@@ -30,7 +30,7 @@ public partial class QorDragonController
         Jump = false;
         Grounded = canMove && controller.IsGrounded;
         timeSinceIdleWalkSwitch += deltaTime;
-        var player = gameManager?.playerController?.Transform.Position ?? PlayerController.PlayerCont?.Transform.Position;
+        var player = PlayerPosition?.Invoke() ?? gameManager?.playerController?.Transform.Position ?? PlayerController.PlayerCont?.Transform.Position;
         float d = player is { } p ? Vector3.Distance(Transform.Position, p) : float.PositiveInfinity;
 
         if (isGrounded && !isSwim && d > WaitDistance && canMove && timeSinceIdleWalkSwitch >= timeBetweenIdleWalk)
@@ -233,9 +233,10 @@ public partial class QorDragonController
     {
         if (timeSinceLastPoop > currentPoopTime)
         {
-            float reach = (controller?.Height ?? 2f) * 0.5f;
+            // From the body's centre down half the body's height (and the skin it keeps off the ground).
+            float half = (controller?.Height ?? 2f) * 0.5f;
             var physics = PhysicsWorld.For(Engine);
-            if (physics is not null && physics.Raycast(new Ray(Transform.Position, -Vector3.UnitY), out var hit, reach, PoopLayers, QueryTriggers.Ignore))
+            if (physics is not null && physics.Raycast(new Ray(Transform.Position + new Vector3(0f, half, 0f), -Vector3.UnitY), out var hit, half + 0.1f, PoopLayers, QueryTriggers.Ignore))
                 Terrain.SetBlockFromUser(hit, new BlockPoop(), adjacent: false, isBuilding: false);
             timeSinceLastPoop = 0f;
             currentPoopTime = Engine.Random.Range(minPoopTime, maxPoopTime);

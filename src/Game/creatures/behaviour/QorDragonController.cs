@@ -51,6 +51,9 @@ public partial class QorDragonController : QorAIController
     /// <summary>Answers whether the dragon is on screen; none counts it as seen (tests, a scene without a camera).</summary>
     public Func<Vector3, bool>? IsOnScreen { get; set; }
 
+    /// <summary>Where the player stands, when it is not the game's player controller (previews, tests).</summary>
+    public Func<Vector3?>? PlayerPosition { get; set; }
+
     /// <summary>Set by the roster: the world the dragon walks in (poop, solid cells, loaded chunks).</summary>
     public World? world;
 
