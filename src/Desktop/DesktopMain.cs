@@ -125,7 +125,7 @@ public static class DesktopMain
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
-        DragonTemplates.Register(engine, kinds);
+        DragonModels.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
@@ -172,7 +172,7 @@ public static class DesktopMain
         };
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
-        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try

@@ -34,6 +34,15 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Moves the vertices in place (an animated model), keeping triangles, uv and colours; the count must not change.</summary>
+    public void UpdateVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.Length != Vertices.Length) throw new ArgumentException($"The mesh has {Vertices.Length} vertices, not {vertices.Length}.", nameof(vertices));
+        vertices.CopyTo(Vertices);
+        Normals = Array.Empty<Vector3>();
+        Version++;
+    }
+
     public void Clear()
     {
         Vertices = Array.Empty<Vector3>();

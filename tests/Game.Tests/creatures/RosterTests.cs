@@ -16,14 +16,14 @@ public class RosterTests
     public void TheDaysAwayPenalty(int? hoursAway, float lost, bool stored)
     {
         using var w = new DragonWorld();
-        if (hoursAway is { } h) w.Settings.SetString(CreatureKeys.LastDatePlayed, Stamp(w.Clock.Now.AddHours(-h)));
-        string before = w.Settings.GetString(CreatureKeys.LastDatePlayed, "");
+        if (hoursAway is { } h) w.Settings.SetString(GameFlowKeys.LastDatePlayed, Stamp(w.Clock.Now.AddHours(-h)));
+        string before = w.Settings.GetString(GameFlowKeys.LastDatePlayed, "");
         var a = w.Spawn(Creature.CreatureType.RedDragon, new Vector3(0, -100, 0), 0.9f);
         var b = w.Spawn(Creature.CreatureType.BlueDragon, new Vector3(0, -100, 0), 0.5f);
         w.Roster.SetCreatureHappiness();
         Assert.Equal(0.9f - lost, a.creature.happiness, 4);
         Assert.Equal(0.5f - lost, b.creature.happiness, 4);
-        string after = w.Settings.GetString(CreatureKeys.LastDatePlayed, "");
+        string after = w.Settings.GetString(GameFlowKeys.LastDatePlayed, "");
         if (stored) Assert.Equal(Stamp(w.Clock.Now), after);
         else Assert.Equal(before, after);
         // Coming back a second time on the same day lowers nothing more.
@@ -37,7 +37,7 @@ public class RosterTests
         using var w = new DragonWorld();
         var errors = new List<string>();
         using var _ = Log.Listen((level, m) => { if (level == LogLevel.Error) errors.Add(m); });
-        w.Settings.SetString(CreatureKeys.LastDatePlayed, "the day before yesterday");
+        w.Settings.SetString(GameFlowKeys.LastDatePlayed, "the day before yesterday");
         var a = w.Spawn(Creature.CreatureType.RedDragon, new Vector3(0, -100, 0), 0.9f);
         w.Roster.SetCreatureHappiness();
         Assert.Equal(0.9f, a.creature.happiness);

@@ -101,7 +101,7 @@ public sealed partial class CreatureManager : Component, IDragonHub
     {
         var now = Time.Now;
         var then = now;
-        string stored = Engine.Settings.GetString(CreatureKeys.LastDatePlayed, "");
+        string stored = Engine.Settings.GetString(GameFlowKeys.LastDatePlayed, "");
         if (stored.Length > 0 && !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out then))
         {
             Log.Error($"The stored last play date '{stored}' does not read as a date; no days-away penalty this time.");
@@ -110,7 +110,7 @@ public sealed partial class CreatureManager : Component, IDragonHub
         int days = (int)(now - then).TotalDays;
         foreach (var c in activeAIControllers) c.creature.Happiness = c.creature.happiness - HappinessLostPerDayAway * days;
         WriteRoster();
-        if (days > 0) Engine.Settings.SetString(CreatureKeys.LastDatePlayed, now.ToString(CultureInfo.CurrentCulture));
+        if (days > 0) Engine.Settings.SetString(GameFlowKeys.LastDatePlayed, now.ToString(CultureInfo.CurrentCulture));
     }
 
     /// <summary>A dragon of the record's kind at a point, under the world; none for a kind without a template.</summary>
