@@ -135,6 +135,15 @@ public static class DesktopMain
                 return ExitBadArguments;
             }
         }
+        if (options.Extra.TryGetValue("summon", out var summon))
+        {
+            if (!Enum.TryParse<Creature.CreatureType>(summon, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(summon[0]))
+            {
+                Console.Error.WriteLine($"--summon wants a dragon kind ({string.Join(", ", Enum.GetNames<Creature.CreatureType>())}), not '{summon}'.");
+                return ExitBadArguments;
+            }
+            CreatureManager.SummonOnStart = kind;
+        }
         int? qualityOverride = null;
         if (options.Extra.TryGetValue("quality", out var q))
         {

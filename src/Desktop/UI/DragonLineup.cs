@@ -4,8 +4,9 @@ using WyvernForge.Platform;
 namespace WyvernForge.Desktop;
 
 /// <summary>
-/// The "--demo dragons[:idle|walk|swim|fly|breath]" line-up: every kind in kind order, three rows
-/// of seven on a grass plain, each turning slowly on the spot, with its default name underneath.
+/// The "--demo dragons[:idle|walk|swim|fly|breath[:KIND]]" line-up: every kind in kind order, three
+/// rows of seven on a grass plain, each turning slowly on the spot, with its default name
+/// underneath; with a kind named, that kind alone, close up.
 /// </summary>
 public sealed class DragonLineup : IFrameHook
 {
@@ -13,13 +14,15 @@ public sealed class DragonLineup : IFrameHook
     public static readonly string[] Poses = ["idle", "walk", "swim", "fly", "breath"];
 
     private readonly string pose;
+    private readonly string? only;
     private readonly DragonKinds kinds;
     private bool built;
 
     public DragonLineup(string demo, DragonKinds kinds)
     {
-        var parts = demo.Split(':', 2);
-        pose = parts.Length == 2 ? parts[1] : "idle";
+        var parts = demo.Split(':', 3);
+        pose = parts.Length >= 2 ? parts[1] : "idle";
+        only = parts.Length == 3 ? parts[2] : null;
         this.kinds = kinds;
     }
 
@@ -27,7 +30,7 @@ public sealed class DragonLineup : IFrameHook
     {
         if (built) return;
         built = true;
-        if (!Poses.Contains(pose))
+        if (!Poses.Contains(pose) || (only is not null && !Enum.TryParse<Creature.CreatureType>(only, out _)))
         {
             Log.Error($"Unknown dragon pose '{pose}'; known: {string.Join(", ", Poses)}.");
             return;
@@ -40,8 +43,10 @@ public sealed class DragonLineup : IFrameHook
         var cam = Camera.Main(engine);
         if (cam is not null)
         {
-            cam.Transform.Position = new Vector3(0f, 7.5f, -12.5f);
-            cam.Transform.Rotation = Rotation.LookRotation(new Vector3(0f, 1.2f, 4.2f) - cam.Transform.Position);
+            bool close = only is not null;
+            cam.Transform.Position = close ? new Vector3(3.2f, 2.2f, -4.4f) : new Vector3(0f, 7.5f, -10.5f);
+            var focus = close ? new Vector3(0f, 1.2f, 0f) : new Vector3(0f, 1.2f, 4.6f);
+            cam.Transform.Rotation = Rotation.LookRotation(focus - cam.Transform.Position);
             cam.FarClipPlane = 200f;
         }
         engine.RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.5f);
@@ -65,13 +70,14 @@ public sealed class DragonLineup : IFrameHook
         var canvas = UiFactory.Canvas(engine, "Line-up Names", sortOrder: 10);
         var title = UiFactory.Label(canvas.Transform, "Title", $"The {kinds.All.Count} dragon kinds", 34f, UiFactory.LightText);
         title.ShadowColor = UiFactory.TextShadow;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(700f, 48f), new Vector2(0.5f, 1f));
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(700f, 48f), new Vector2(0.5f, 0f));
 
         for (int i = 0; i < kinds.All.Count; i++)
         {
             var kind = kinds.All[i];
+            if (only is not null && kind.Type.ToString() != only) continue;
             int row = i / 7, col = i % 7;
-            var at = new Vector3((col - 3) * 3.7f, 0f, row * 4.6f);
+            var at = only is not null ? Vector3.Zero : new Vector3((col - 3) * 3.7f, 0f, (2 - row) * 4.6f);
             var o = engine.Templates.Instantiate(kind.TemplatePath, at, Rotation.Euler(0f, 180f + col * 25f, 0f));
             if (o is null) continue;
             // Shown, not played: the controller and its capsule stay out of the way.

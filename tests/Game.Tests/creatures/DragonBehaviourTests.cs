@@ -85,16 +85,14 @@ public class DragonBehaviourTests
     {
         using var w = FlatWorld(random: Draws(0f, 0));
         w.Mesh();
-        var player = w.Engine.CreateObject("Player");
         var d = w.Spawn(Creature.CreatureType.RedDragon, new Vector3(0, 10.5f, 0));
-        d.PlayerPosition = () => player.Transform.Position;
-        player.Transform.Position = new Vector3(9.9f, 11f, 0f);
+        w.Player = new Vector3(9.9f, 11f, 0f);
         w.Run(3);
         Assert.True(d.isIdle);
         Assert.Equal(90f, d.Transform.EulerAngles.Y, 0);
         var stood = d.Transform.Position;
         d.timeSinceIdleWalkSwitch = 0f;
-        player.Transform.Position = new Vector3(10.1f + stood.X, 11f, stood.Z);
+        w.Player = new Vector3(10.1f + stood.X, 11f, stood.Z);
         w.Run(1);
         Assert.True(d.isIdle);
         Assert.Equal(stood.X, d.Transform.Position.X, 3);

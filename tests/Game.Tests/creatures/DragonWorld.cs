@@ -38,6 +38,9 @@ public sealed class DragonWorld : IDisposable
     public ControlState Controls { get; } = new();
     public ManualWallClock Clock { get; } = new();
 
+    /// <summary>Where the dragons see the player; far away unless a test moves it.</summary>
+    public Vector3 Player { get; set; } = new(1e6f, 0f, 1e6f);
+
     /// <summary>Empty chunks from (x0, z0) to (x1, z1) inclusive, chunk origins in steps of 10.</summary>
     public void EmptyChunks(int x0, int z0, int x1, int z1)
     {
@@ -73,8 +76,10 @@ public sealed class DragonWorld : IDisposable
 
     public QorDragonController Spawn(Creature.CreatureType type, Vector3 at, float happiness = 1f, string? name = null)
     {
-        var c = Roster.SpawnCreature(at, new Creature { Type = type, happiness = happiness, CreatureName = name ?? Kinds[type].DefaultName });
-        return (QorDragonController)c!;
+        var c = (QorDragonController)Roster.SpawnCreature(at, new Creature { Type = type, happiness = happiness, CreatureName = name ?? Kinds[type].DefaultName })!;
+        // Far from any player another test may have left behind.
+        c.PlayerPosition = () => Player;
+        return c;
     }
 
     public void Run(double seconds) => Engine.RunFor(seconds, 0.02);

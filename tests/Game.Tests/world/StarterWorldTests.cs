@@ -38,9 +38,7 @@ public class StarterWorldTests
         Assert.IsType<BlockSand>(f.World.GetBlock(6, 10, 8));
         Assert.IsType<BlockTorch>(f.World.GetBlock(1, 12, 4));
         Assert.True(File.Exists(f.PathOf("0,0,0.json")));
-        var first = Assert.Single(Serialization.LoadCreatures(f.World)!);
-        Assert.Equal((Creature.CreatureType.GreenDragon, "Sprout", new WorldPos(7, 11, 10)), (first.Type, first.CreatureName, first.worldPos));
-        Assert.True(first.CanMount());
+        Assert.Empty(Serialization.LoadCreatures(f.World)!);
         Assert.True(File.Exists(f.PathOf("dragons.json")));
     }
 

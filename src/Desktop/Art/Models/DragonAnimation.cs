@@ -47,17 +47,17 @@ public static class DragonAnimation
     private static void Rest(DragonPose p, float t)
     {
         p.Set(DragonPart.Neck, 25f);
-        p.Set(DragonPart.Head, -25f);
+        p.Set(DragonPart.Head, -12f);
         p.Set(DragonPart.Tail1, -12f, 6f * MathF.Sin(t * 0.9f));
         p.Set(DragonPart.Tail2, -6f, 10f * MathF.Sin(t * 0.9f - 0.6f));
         p.Set(DragonPart.Tail3, 12f, 14f * MathF.Sin(t * 0.9f - 1.2f));
         Wings(p, fold: 1f, beat: 0f);
     }
 
-    /// <summary>Folded (1) along the body to spread (0), raised by <paramref name="beat"/> degrees.</summary>
+    /// <summary>Folded (1) back along the top of the body to spread (0), raised by <paramref name="beat"/> degrees.</summary>
     private static void Wings(DragonPose p, float fold, float beat)
     {
-        float yaw = 70f * fold, roll = -40f * fold + beat;
+        float yaw = 82f * fold, roll = 18f * fold + beat;
         p.Set(DragonPart.WingRight, 0f, yaw, roll);
         p.Set(DragonPart.WingLeft, 0f, -yaw, -roll);
     }
@@ -88,12 +88,12 @@ public static class DragonAnimation
                 break;
             case 1:
                 // Sitting back on the haunches, chest up.
-                p.BodyOffset = new(0f, -0.22f, -0.05f);
-                p.Set(DragonPart.Body, -18f);
-                p.Set(DragonPart.LegBackLeft, -55f);
-                p.Set(DragonPart.LegBackRight, -55f);
-                p.Set(DragonPart.LegFrontLeft, 18f);
-                p.Set(DragonPart.LegFrontRight, 18f);
+                p.BodyOffset = new(0f, -0.32f, -0.05f);
+                p.Set(DragonPart.Body, -20f);
+                p.Set(DragonPart.LegBackLeft, -70f);
+                p.Set(DragonPart.LegBackRight, -70f);
+                p.Set(DragonPart.LegFrontLeft, 22f);
+                p.Set(DragonPart.LegFrontRight, 22f);
                 p.Set(DragonPart.Neck, 20f);
                 p.Set(DragonPart.Head, -5f, 0f, 10f * MathF.Sin(t * 0.6f));
                 p.Set(DragonPart.Tail1, 8f, 20f);

@@ -22,11 +22,11 @@ public sealed class DragonRig
         Color.FromBytes(0x5C, 0xC8, 0x4A), Color.FromBytes(0x45, 0xB6, 0xF0), Color.FromBytes(0x7A, 0x5C, 0xE0),
     ];
 
+    /// <summary>Where the body's pivot stands above the feet (before the joints, which use it).</summary>
+    public static readonly Vector3 BodyPivot = new(0f, 1.15f, 0f);
+
     /// <summary>Each part's parent (the body has none) and its pivot in the parent's space.</summary>
     public static readonly (DragonPart? Parent, Vector3 Pivot)[] Joints = BuildJoints();
-
-    /// <summary>Where the body's pivot stands above the feet.</summary>
-    public static readonly Vector3 BodyPivot = new(0f, 0.95f, 0f);
 
     public Vector3[] Positions { get; }
     public byte[] PartOf { get; }
@@ -47,10 +47,10 @@ public sealed class DragonRig
         j[(int)DragonPart.Tail1] = (DragonPart.Body, new(0f, 0.05f, -0.72f));
         j[(int)DragonPart.Tail2] = (DragonPart.Tail1, new(0f, 0f, -0.68f));
         j[(int)DragonPart.Tail3] = (DragonPart.Tail2, new(0f, 0f, -0.62f));
-        j[(int)DragonPart.LegFrontLeft] = (DragonPart.Body, new(-0.3f, -0.3f, 0.42f));
-        j[(int)DragonPart.LegFrontRight] = (DragonPart.Body, new(0.3f, -0.3f, 0.42f));
-        j[(int)DragonPart.LegBackLeft] = (DragonPart.Body, new(-0.3f, -0.3f, -0.48f));
-        j[(int)DragonPart.LegBackRight] = (DragonPart.Body, new(0.3f, -0.3f, -0.48f));
+        j[(int)DragonPart.LegFrontLeft] = (DragonPart.Body, new(-0.36f, -0.25f, 0.42f));
+        j[(int)DragonPart.LegFrontRight] = (DragonPart.Body, new(0.36f, -0.25f, 0.42f));
+        j[(int)DragonPart.LegBackLeft] = (DragonPart.Body, new(-0.36f, -0.25f, -0.48f));
+        j[(int)DragonPart.LegBackRight] = (DragonPart.Body, new(0.36f, -0.25f, -0.48f));
         j[(int)DragonPart.WingLeft] = (DragonPart.Body, new(-0.4f, 0.3f, 0.2f));
         j[(int)DragonPart.WingRight] = (DragonPart.Body, new(0.4f, 0.3f, 0.2f));
         return j;
@@ -188,9 +188,11 @@ public sealed class DragonRig
             case DragonPart.LegFrontLeft or DragonPart.LegFrontRight or DragonPart.LegBackLeft or DragonPart.LegBackRight:
                 bool back = part is DragonPart.LegBackLeft or DragonPart.LegBackRight;
                 float w = back ? 0.16f : 0.13f;
-                b.Box(new(-w, -0.52f, -w), new(w, 0.08f, w), White, body);
-                b.Box(new(-0.16f, -0.65f, -0.14f), new(0.16f, -0.5f, 0.26f), White, Shade(body, 0.8f));
-                for (int c = -1; c <= 1; c++) b.Box(new(c * 0.1f - 0.03f, -0.65f, 0.26f), new(c * 0.1f + 0.03f, -0.58f, 0.33f), White, horns);
+                // A thigh, a shin and a broad foot with three claws.
+                b.Box(new(-w - 0.03f, -0.4f, -w - 0.03f), new(w + 0.03f, 0.1f, w + 0.03f), White, body);
+                b.Box(new(-w + 0.02f, -0.78f, -w + 0.02f), new(w - 0.02f, -0.38f, w - 0.02f), White, Shade(body, 0.9f));
+                b.Box(new(-0.17f, -0.9f, -0.15f), new(0.17f, -0.76f, 0.27f), White, Shade(body, 0.75f));
+                for (int c = -1; c <= 1; c++) b.Box(new(c * 0.11f - 0.035f, -0.9f, 0.27f), new(c * 0.11f + 0.035f, -0.82f, 0.35f), White, horns);
                 break;
             case DragonPart.WingLeft or DragonPart.WingRight:
                 BuildWing(b, kind, part == DragonPart.WingRight ? 1f : -1f);

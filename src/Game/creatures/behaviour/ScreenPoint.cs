@@ -3,7 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>Where a world point appears on screen through a camera: pixels from the bottom-left, y up (the interface's own axes).</summary>
+/// <summary>Where a world point appears on screen through a camera: pixels from the top-left, y down (the interface's own axes).</summary>
 public static class ScreenPoint
 {
     /// <summary>The point's pixel position, or none when it lies behind the camera.</summary>
@@ -15,6 +15,6 @@ public static class ScreenPoint
         float tanV = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
         float aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
         float x = local.X / (local.Z * tanV * aspect), y = local.Y / (local.Z * tanV);
-        return new Vector2((x + 1f) * 0.5f * screenSize.X, (y + 1f) * 0.5f * screenSize.Y);
+        return new Vector2((x + 1f) * 0.5f * screenSize.X, (1f - y) * 0.5f * screenSize.Y);
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class CreatureManager : Component, IDragonHub
 
     public static CreatureManager? Instance { get; private set; }
 
+    /// <summary>A kind to summon beside the player once the roster has started (screenshots, tests).</summary>
+    public static Creature.CreatureType? SummonOnStart { get; set; }
+
     public readonly List<QorAIController> activeAIControllers = new();
     public World? world;
     public GameManager? gameManager;
@@ -45,6 +48,9 @@ public sealed partial class CreatureManager : Component, IDragonHub
     public Func<bool>? PlayerAtFarmCheck { get; set; }
     public Func<bool>? PlayerAtSpaCheck { get; set; }
 
+    /// <summary>The meter, the dragon panel and the riding keys.</summary>
+    public DragonPanels? Panels { get; set; }
+
     /// <summary>Raised after the roster was written (the dragon tab refreshes its names).</summary>
     public event Action? Saved;
 
@@ -60,6 +66,11 @@ public sealed partial class CreatureManager : Component, IDragonHub
         LoadCreatures();
         SetCreatureHappiness();
         SetupNewDragons?.Invoke();
+        if (SummonOnStart is { } kind && (gameManager?.playerController ?? PlayerController.PlayerCont) is { } player)
+        {
+            PlaceCreature(player.Transform.Position, kind);
+            Log.Info($"Summoned a {kind} beside the player.");
+        }
     }
 
     /// <summary>The dragon capacity: five plus five a completed stable.</summary>

@@ -8,6 +8,9 @@ namespace WyvernForge;
 /// </summary>
 public static class CreatureSetup
 {
+    /// <summary>The dragon panels sit under the inventory and every dialog.</summary>
+    public const int SortOrder = 5;
+
     public static CreatureManager Build(GameContext game)
     {
         var engine = game.Engine;
@@ -25,6 +28,26 @@ public static class CreatureSetup
         manager.creatures = roster;
         roster.SetCreatures();
         if (player.inputController is { } input) input.FireBlocks = new FireBlocks();
+
+        var panels = DragonPanelScreen.Build(engine, SortOrder);
+        panels.gameManager = manager;
+        panels.player = player;
+        panels.context = game.Controls;
+        if (panels.meter is { } meter) meter.Camera = game.Player.Camera;
+        if (panels.menu is { } menu)
+        {
+            menu.gameManager = manager;
+            menu.player = player;
+            menu.offline = game.Offline.Gate;
+            menu.context = game.Controls;
+            var stars = game.Scene.CreateObject("Love Stars").AddComponent<ParticleEffect>();
+            stars.Kind = ParticleKinds.Fireworks;
+            stars.Loop = false;
+            stars.Extent = new System.Numerics.Vector3(1.5f);
+            stars.Stop();
+            menu.starExplosion = stars;
+        }
+        roster.Panels = panels;
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;

@@ -14,7 +14,7 @@ public static class DragonTemplates
     public const float CapsuleRadius = 0.6f;
 
     /// <summary>Where the fire breath leaves the mouth, relative to the dragon's feet.</summary>
-    public static readonly Vector3 MouthOffset = new(0f, 1.45f, 1.9f);
+    public static readonly Vector3 MouthOffset = new(0f, 2.05f, 1.65f);
 
     /// <summary>Registers every kind's template that is not registered yet.</summary>
     public static void Register(Engine engine, DragonKinds kinds, Action<SceneObject, DragonKind>? dress = null)
