@@ -18,7 +18,7 @@ internal static class PlacementRules
             return;
         }
 
-        var player = WorldHooks.Placement;
+        var player = WorldHooks.Current.Placement;
         int waterHeight = (int)TerrainGen.waterHeight;
         int worldY = chunk.worldPos.y + y;
         // A fire's cell takes whatever replaces it: air or water when it burns out, any edit over it.

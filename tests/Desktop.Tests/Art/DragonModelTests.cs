@@ -79,7 +79,7 @@ public class DragonModelTests
         Assert.Equal(rig.Positions.Length, mesh.VertexCount);
         Assert.Equal(rig.Triangles.Length, mesh.Triangles.Length);
         int version = mesh.Version;
-        mesh.UpdateVertices(Posed(rig, new DragonMotion { Time = 3f }));
+        mesh.AdoptVertices(Posed(rig, new DragonMotion { Time = 3f }));
         Assert.True(mesh.Version > version);
     }
 }

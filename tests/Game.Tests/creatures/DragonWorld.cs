@@ -13,13 +13,12 @@ public sealed class DragonWorld : IDisposable
 
     public DragonWorld(IRandom? random = null)
     {
-        WorldHooks.Reset();
         Serialization.Reset();
-        BlockFence.ClearRegistry();
         BlockFire.ClearAll();
         Files = DataFolder.Temporary();
         Engine = new Engine(new EngineServices { Random = random ?? new SystemRandomSource(7), Files = Files, Settings = Settings, Resources = new MemoryResources(), Controls = Controls });
         Engine.Clock.Wall = Clock;
+        Context = GameContext.Start(Engine.ActiveScene);
         World = Engine.CreateObject("World").AddComponent<World>();
         Serialization.Install();
         DragonTemplates.Register(Engine, Kinds);
@@ -31,6 +30,7 @@ public sealed class DragonWorld : IDisposable
     }
 
     public Engine Engine { get; }
+    public GameContext Context { get; }
     public World World { get; }
     public CreatureManager Roster { get; }
     public DataFolder Files { get; }
@@ -86,9 +86,7 @@ public sealed class DragonWorld : IDisposable
 
     public void Dispose()
     {
-        WorldHooks.Reset();
         Serialization.Reset();
-        BlockFence.ClearRegistry();
         BlockFire.ClearAll();
         try
         {

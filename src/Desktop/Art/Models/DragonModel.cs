@@ -13,7 +13,8 @@ public sealed class DragonModel : Component
     public DragonAnimator? Animator;
 
     private readonly DragonPose pose = new();
-    private Vector3[] vertices = [];
+    // Two buffers in turn: the mesh owns the one it was last given.
+    private Vector3[] vertices = [], spare = [];
     private Mesh? mesh;
     private Vector3 lastPosition;
     private bool hasLast;
@@ -45,6 +46,7 @@ public sealed class DragonModel : Component
         DragonAnimation.Pose(new DragonMotion { Time = time }, pose);
         mesh = Rig.CreateMesh(pose);
         vertices = mesh.Vertices.ToArray();
+        spare = mesh.Vertices.ToArray();
         r.Mesh = mesh;
     }
 
@@ -80,6 +82,7 @@ public sealed class DragonModel : Component
         };
         DragonAnimation.Pose(motion, pose);
         Rig.Apply(pose, vertices);
-        mesh.UpdateVertices(vertices);
+        mesh.AdoptVertices(vertices);
+        (vertices, spare) = (spare, vertices);
     }
 }
