@@ -33,6 +33,10 @@ public sealed class BlockFire : Block
     [System.Text.Json.Serialization.JsonIgnore]
     public Chunk? chunk;
 
+    /// <summary>Lit by a dragon's breath rather than spread; its burning out is logged.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool LitByBreath;
+
     public float destroyCount;
     public float igniteCount;
 
@@ -104,6 +108,7 @@ public sealed class BlockFire : Block
         Block after = TerrainGen.waterHeight >= worldPos.y ? new BlockWater() : new BlockAir();
         bool written = Alive(chunk) && Terrain.SetBlockFromUser(worldPos, chunk, after);
         destroyCount = 0f;
+        if (written && LitByBreath) Log.Info($"The fire at {worldPos} burnt out into {after.GetType().Name}.");
         return written;
     }
 

@@ -18,6 +18,8 @@ public sealed class DragonPanels : Component
     public SceneObject? ridingKeys;
     public Label? fireKey;
 
+    private QorAIController? lastTarget;
+
     /// <summary>The player stands at a spa (the spa sets it).</summary>
     public Func<bool>? PlayerAtSpa { get; set; }
 
@@ -30,6 +32,9 @@ public sealed class DragonPanels : Component
             meter.SetPony(target);
             meter.OnUpdate(Time.DeltaTime);
         }
+        if (target != lastTarget && target is not null)
+            Log.Info(FormattableString.Invariant($"Facing {target.creature.CreatureName} the {target.creature.Type}, happiness {target.creature.happiness:F2}."));
+        lastTarget = target;
         bool show = target is not null && !HiddenForTutorialOrBuilding();
         menu?.Refresh(show);
         if (show && dragonName is not null) dragonName.Text = target!.creature.CreatureName;

@@ -57,6 +57,7 @@ public sealed class PonyMenu : Component
         if (target is null || !target.creature.CanMount() || player is null) return;
         player.MountUp(target);
         player.Buttons.DismountShown = true;
+        Log.Info($"Riding {target.creature.CreatureName}{(target.Flying ? ", flying" : "")}.");
         if (Engine.Settings.GetInt(CreatureKeys.FlyingTutorial, 0) == 1)
             player.Services?.LogEvent("RideDragon", "PlayerRideDragon", target.creature.Type.ToString());
         if (target is QorDragonController) player.Buttons.FireShown = true;
