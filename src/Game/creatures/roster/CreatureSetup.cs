@@ -11,6 +11,9 @@ public static class CreatureSetup
     /// <summary>The dragon panels sit under the inventory and every dialog.</summary>
     public const int SortOrder = 5;
 
+    /// <summary>The chat sits over the inventory and under the dialogs.</summary>
+    public const int ChatSortOrder = 70;
+
     public static CreatureManager Build(GameContext game)
     {
         var engine = game.Engine;
@@ -48,8 +51,25 @@ public static class CreatureSetup
             menu.starExplosion = stars;
         }
         roster.Panels = panels;
+        BuildChat(game, roster, panels);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
+    }
+
+    private static void BuildChat(GameContext game, CreatureManager roster, DragonPanels panels)
+    {
+        var chat = ChatScreen.Build(game.Engine, ChatSortOrder);
+        chat.badWords = BadWords.Parse(game.Engine.Resources.LoadText(BadWords.ResourcePath));
+        chat.creatureManager = roster;
+        chat.gameManager = game.Manager;
+        chat.firstPersonController = game.Player.Player.firstPersonController;
+        chat.hiddenWhileChatting.Add(panels.SceneObject);
+        if (panels.menu is { } menu) menu.ChatToggled += chat.ToggleChat;
+        game.Controls.AddMenu(() => chat.IsOpen);
+        var quit = game.Inventory.Inventory.QuitQuestion;
+        var before = quit.BackKeyFirst;
+        quit.BackKeyFirst = () => chat.HandleBack() || (before?.Invoke() ?? false);
+        roster.Chat = chat;
     }
 }
