@@ -54,6 +54,11 @@ public sealed class InterfaceDemo : IFrameHook
             InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
             return;
         }
+        if (CreaturesDemo.Handles(parts[0]))
+        {
+            CreaturesDemo.Build(engine, parts[0]);
+            return;
+        }
         if (parts[0] == "widgets")
         {
             BuildWidgets(engine);

@@ -72,7 +72,7 @@ public static class ChatScreen
         list.RectTransform.Place(Vector2.Zero, new Vector2(284f, 90f), new Vector2(452f, 356f), Vector2.Zero);
         chat.scroll = list;
         chat.chatHolder = list.Content;
-        var line = UiFactory.TextInput(panel.Transform, "Message", "Say something…", CharacterLimit);
+        var line = UiFactory.TextInput(panel.Transform, "Message", "Say something...", CharacterLimit);
         line.RectTransform.Place(Vector2.Zero, new Vector2(284f, 456f), new Vector2(340f, 48f), Vector2.Zero);
         chat.inputField = line;
         var send = UiFactory.Button(panel.Transform, "Send", "Send", UiSprites.ButtonGreen, 24f);
