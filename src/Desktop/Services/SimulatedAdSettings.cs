@@ -15,13 +15,22 @@ public sealed class SimulatedAdSettings
 
     private readonly ISettingsStore store;
 
-    public SimulatedAdSettings(ISettingsStore store) => this.store = store;
+    private readonly float? fillOverride;
+    private readonly string? failureOverride;
+
+    /// <summary>The stored behaviour, with this run's launch-option values (when given) in front of it; those are never stored.</summary>
+    public SimulatedAdSettings(ISettingsStore store, float? fillRate = null, string? failure = null)
+    {
+        this.store = store;
+        fillOverride = fillRate;
+        failureOverride = failure;
+    }
 
     /// <summary>0 … 1: the chance that a load fills (default 1).</summary>
-    public float FillRate => Math.Clamp(store.GetFloat(FillRateKey, 1f), 0f, 1f);
+    public float FillRate => Math.Clamp(fillOverride ?? store.GetFloat(FillRateKey, 1f), 0f, 1f);
 
     /// <summary>"load" fails every load, "show" every show, "init" the start-up; anything else fails nothing.</summary>
-    public string Failure => store.GetString(FailureKey).Trim().ToLowerInvariant();
+    public string Failure => (failureOverride ?? store.GetString(FailureKey)).Trim().ToLowerInvariant();
 
     public float LoadSeconds => Math.Clamp(store.GetFloat(LoadSecondsKey, 1f), 0f, 60f);
 
