@@ -26,7 +26,7 @@ public sealed class OutOfBlocksMenu : Component
     private InventoryController? Inventory => inventoryController ?? InventoryController.Instance;
 
     /// <summary>The four quick-bar slots.</summary>
-    public IEnumerable<BlockUIItem> quickBarItems => Inventory?.selectionButtons.OfType<BlockUIItem>() ?? Enumerable.Empty<BlockUIItem>();
+    public IEnumerable<BlockUIItem> quickBarItems => Inventory?.QuickBar.selectionButtons.OfType<BlockUIItem>() ?? Enumerable.Empty<BlockUIItem>();
 
     protected override void Awake() => Instance = this;
 
