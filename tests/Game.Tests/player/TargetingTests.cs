@@ -237,6 +237,9 @@ public sealed class TargetingTests : IDisposable
         // The up face carries the kind's up tile.
         var up = new BlockStoneBrick().FaceUVs(Block.Direction.up).ToArray();
         Assert.Equal(up, mesh.Uv.Take(4).ToArray());
+        // Held upright: the up face looks up in the hand.
+        var faceUp = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, held.Transform.LocalRotation * player.blockHolder.LocalRotation);
+        Assert.True(faceUp.Y > 0.99f, faceUp.ToString());
 
         var swing = arm.SceneObject.GetComponent<HandSwing>()!;
         var rest = arm.LocalRotation;

@@ -20,6 +20,7 @@ public sealed class GameContext
     private GamePlayerContext? controls;
     private InventorySetup? inventory;
     private SettingsMenu? settings;
+    private PauseMenu? pause;
 
     public GameContext(Scene scene) => Scene = scene;
 
@@ -48,6 +49,9 @@ public sealed class GameContext
     public InventorySetup Inventory { get => Need(inventory); set => inventory = value; }
 
     public SettingsMenu Settings { get => Need(settings); set => settings = value; }
+
+    /// <summary>The pause menu (and through it the controls card).</summary>
+    public PauseMenu Pause { get => Need(pause); set => pause = value; }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");

@@ -29,5 +29,6 @@ public static class GameScene
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
         game.Settings = SettingsSetup.Build(game);
+        game.Pause = PauseSetup.Build(game);
     }
 }
