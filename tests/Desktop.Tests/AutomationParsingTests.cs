@@ -86,13 +86,13 @@ public class AutomationParsingTests
     public void TheAdOptionsApplyToOneRunAndLeaveTheStoredSettingsAlone()
     {
         var store = new MemorySettingsStore();
-        store.SetFloat(SimulatedAdSettings.FillRateKey, 0.5f);
+        store.SetFloat(DesktopServiceKeys.AdFillRate, 0.5f);
         var o = LaunchOptions.Parse(new[] { "--ad-fill", "0", "--ad-fail", "show" });
         var thisRun = new SimulatedAdSettings(store, o.AdFill, o.AdFail);
         Assert.Equal((0f, "show"), (thisRun.FillRate, thisRun.Failure));
         var nextRun = new SimulatedAdSettings(store);
         Assert.Equal((0.5f, ""), (nextRun.FillRate, nextRun.Failure));
-        Assert.False(store.HasKey(SimulatedAdSettings.FailureKey));
+        Assert.False(store.HasKey(DesktopServiceKeys.AdFailure));
     }
 
     [Theory]

@@ -47,14 +47,12 @@ public sealed class DesktopServices : IDisposable
         return s;
     }
 
-    public const string HouseAdServerKey = "Services.HouseAdServer";
-    public const string ConsentServerKey = "Services.ConsentServer";
 
     /// <summary>The service addresses, overridable in stored settings (no house-advert server is contacted unless one is set; the area status comes from the simulated network).</summary>
     public static ServiceSettings SettingsFrom(ISettingsStore settings) => new()
     {
-        HouseAdServer = settings.GetString(HouseAdServerKey).Trim(),
-        ConsentServer = settings.GetString(ConsentServerKey, SimulatedEndpoints.BaseUrl).Trim(),
+        HouseAdServer = settings.GetString(DesktopServiceKeys.HouseAdServer).Trim(),
+        ConsentServer = settings.GetString(DesktopServiceKeys.ConsentServer, SimulatedEndpoints.BaseUrl).Trim(),
     };
 
     /// <summary>The engine's web: real requests, plus the simulated network's own endpoints.</summary>

@@ -10,7 +10,6 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public static class InterfaceScale
 {
-    public const string SettingKey = "InterfaceScale";
     public const float Min = 0.5f, Max = 4f;
 
     /// <summary>The window size the screens are laid out for at scale 1.</summary>
@@ -26,7 +25,7 @@ public static class InterfaceScale
     public static float Resolve(ISettingsStore settings, int windowWidth, int windowHeight, float? option)
     {
         if (option is { } o && o > 0f && float.IsFinite(o)) return Math.Clamp(o, Min, Max);
-        float stored = settings.GetFloat(SettingKey, 0f);
+        float stored = settings.GetFloat(SettingsKeys.InterfaceScale, 0f);
         return stored > 0f && float.IsFinite(stored) ? Math.Clamp(stored, Min, Max) : Auto(windowWidth, windowHeight);
     }
 }

@@ -12,7 +12,6 @@ namespace WyvernForge;
 public sealed class InventoryController : Component
 {
     public const int SlotCount = 4;
-    public const string QuickBarKey = "QuickBar";
 
     /// <summary>Kinds every player has from the start.</summary>
     public static readonly BlockType[] AlwaysUnlocked = [BlockType.Grass, BlockType.Sand, BlockType.Gravel, BlockType.GravelGrass];
@@ -144,7 +143,7 @@ public sealed class InventoryController : Component
     public void ToggleInventory()
     {
         bool opening = !IsOpen;
-        Screen.Flip(opening, StoredFlag("NewTutorialUser"));
+        Screen.Flip(opening, StoredFlag(TutorialKeys.NewTutorialUser));
 
         if (!isTutorial)
         {
@@ -255,5 +254,5 @@ public sealed class InventoryController : Component
     /// <summary>Draws catalogue entry <paramref name="index"/>'s icon into a picture; −1 draws nothing.</summary>
     public void GetBlockRender(Image button, int index) => Offers.GetBlockRender(button, index);
 
-    internal bool StoredFlag(string key) => Engine.Settings.GetInt(key, 0) == 1;
+    internal bool StoredFlag(string key) => Engine.Settings.GetBool(key);
 }

@@ -76,7 +76,7 @@ public sealed class OutOfBlocksMenu : Component
     public void Hide()
     {
         var hooks = Inventory?.Hooks;
-        if (!Engine.Settings.HasKey("BlueprintInProgress") && !(hooks?.IsBuilding ?? false) && !(hooks?.IsPlacingBlueprint ?? false))
+        if (!Engine.Settings.HasKey(BlueprintKeys.BlueprintInProgress) && !(hooks?.IsBuilding ?? false) && !(hooks?.IsPlacingBlueprint ?? false))
             AdCalls.ShowBanner(true);
         menuPanel?.SetActive(false);
         StartRoutine(ReleaseTapsLater());

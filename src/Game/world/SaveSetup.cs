@@ -1,3 +1,5 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
 /// <summary>The save layer as the world's chunk saver, and the starter world for players still learning the controls.</summary>
@@ -5,9 +7,9 @@ public static class SaveSetup
 {
     public static void Build(GameContext game)
     {
-        _ = game;
         Serialization.Install();
-        if (!Serialization.GetBool("ControlsTutorialComplete", false) || Serialization.GetBool(Offline.NewTutorialUserKey, false))
-            Serialization.SetBool("LoadNewSaveData", true);
+        var settings = game.Engine.Settings;
+        if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || settings.GetBool(TutorialKeys.NewTutorialUser))
+            settings.SetBool(WorldKeys.LoadNewSaveData, true);
     }
 }

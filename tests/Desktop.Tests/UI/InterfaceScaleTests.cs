@@ -31,7 +31,7 @@ public class InterfaceScaleTests
     public void TheOptionBeatsTheSettingWhichBeatsAutomatic(float? option, float stored, int height, float expected)
     {
         var settings = new MemorySettingsStore();
-        if (stored != 0f) settings.SetFloat(InterfaceScale.SettingKey, stored);
+        if (stored != 0f) settings.SetFloat(SettingsKeys.InterfaceScale, stored);
         Assert.Equal(expected, InterfaceScale.Resolve(settings, height * 16 / 9, height, option));
     }
 }

@@ -35,7 +35,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheBackKeyOpensThePauseMenuWithNothingOpenAndClosesItAgain()
     {
-        using var f = new GameSceneFixture(s => s.SetInt(PauseKeys.ControlsCardShown, 1));
+        using var f = new GameSceneFixture(s => s.SetBool(PauseKeys.ControlsCardShown, true));
         f.Engine.RunFor(8, 0.05);
         var (menu, _) = Parts(f);
         Back(f);
@@ -57,7 +57,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void QuitAsksFirstAndOnlyYesQuits()
     {
-        using var f = new GameSceneFixture(s => s.SetInt(PauseKeys.ControlsCardShown, 1));
+        using var f = new GameSceneFixture(s => s.SetBool(PauseKeys.ControlsCardShown, true));
         int quits = 0;
         f.Engine.QuitRequested += () => quits++;
         f.Engine.RunFor(8, 0.05);
@@ -79,7 +79,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheSettingsButtonOpensTheSettingsInPlaceOfTheMenu()
     {
-        using var f = new GameSceneFixture(s => s.SetInt(PauseKeys.ControlsCardShown, 1));
+        using var f = new GameSceneFixture(s => s.SetBool(PauseKeys.ControlsCardShown, true));
         f.Engine.RunFor(8, 0.05);
         var (menu, _) = Parts(f);
         menu.Open();
@@ -125,7 +125,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void ASecondStartShowsNoCard()
     {
-        using var f = new GameSceneFixture(s => s.SetInt(PauseKeys.ControlsCardShown, 1));
+        using var f = new GameSceneFixture(s => s.SetBool(PauseKeys.ControlsCardShown, true));
         f.Engine.RunFor(9, 0.05);
         Assert.False(Parts(f).Card.IsOpen);
     }

@@ -30,7 +30,7 @@ public sealed class ControlsCard : Component
     {
         closeButton?.OnClick.AddListener(Close);
         okButton?.OnClick.AddListener(Close);
-        if (firstStartWhen is not null && Engine.Settings.GetInt(PauseKeys.ControlsCardShown, 0) != 1)
+        if (firstStartWhen is not null && !Engine.Settings.GetBool(PauseKeys.ControlsCardShown))
             StartRoutine(ShowOnFirstStart(firstStartWhen));
     }
 
@@ -48,7 +48,7 @@ public sealed class ControlsCard : Component
         for (int i = 0; i < keyLabels.Count && i < rows.Count; i++) keyLabels[i].Text = rows[i].Keys;
         panel.SetActive(true);
         Engine.Controls.CursorLocked = false;
-        Engine.Settings.SetInt(PauseKeys.ControlsCardShown, 1);
+        Engine.Settings.SetBool(PauseKeys.ControlsCardShown, true);
     }
 
     public void Close()

@@ -18,8 +18,8 @@ public sealed class InventoryBuildingPanels
 
     public void ShowFor(bool panelOpen)
     {
-        sosButton?.SetActive(owner.StoredFlag("TownHallBuilt"));
+        sosButton?.SetActive(owner.StoredFlag(BlueprintKeys.TownHallBuilt));
         blueprintInteraction?.SetActive(!panelOpen);
-        if (owner.StoredFlag("KingdomNameTutorialComplete")) kingdomNamePanel?.SetActive(!panelOpen);
+        if (owner.StoredFlag(TutorialKeys.KingdomNameTutorialComplete)) kingdomNamePanel?.SetActive(!panelOpen);
     }
 }

@@ -16,7 +16,7 @@ public sealed class InventoryNewsBadge
     public void Tick(float dt, bool panelOpen)
     {
         timeSinceNews += dt;
-        if (timeSinceNews >= GameConstants.TimeBetweenNews && !panelOpen && owner.StoredFlag("DragonTutorialComplete"))
+        if (timeSinceNews >= GameConstants.TimeBetweenNews && !panelOpen && owner.StoredFlag(TutorialKeys.DragonTutorialComplete))
         {
             timeSinceNews = 0f;
             exclamationMark?.SetActive(true);

@@ -39,7 +39,7 @@ public sealed class InventoryQuickBar
         var settings = owner.Engine.Settings;
         for (int digit = InventoryController.SlotCount - 1; digit >= 0; digit--)
         {
-            string stored = settings.GetString(InventoryController.QuickBarKey + digit.ToString(CultureInfo.InvariantCulture), DefaultSlotText(digit));
+            string stored = settings.GetString(InventoryKeys.QuickBarSlot(digit), DefaultSlotText(digit));
             // A value that does not read, or names a kind the player cannot hold, falls back to the key's default.
             if (!TryReadSlot(stored, out int slot, out var entry)) TryReadSlot(DefaultSlotText(digit), out slot, out entry);
             if (entry is not null) SetSelectionButton(entry, null, slot);
@@ -95,7 +95,7 @@ public sealed class InventoryQuickBar
             item.SetBlock(entry);
             item.ShowAmount();
         }
-        owner.Engine.Settings.SetString(InventoryController.QuickBarKey + slot.ToString(CultureInfo.InvariantCulture), SlotText(slot, entry.type));
+        owner.Engine.Settings.SetString(InventoryKeys.QuickBarSlot(slot), SlotText(slot, entry.type));
         SelectBlockPress(slot);
         if (image is not null) MoveToNextSlot();
     }

@@ -16,7 +16,7 @@ public sealed class InventoryRatingPrompt
     {
         if (rated || timeSinceRate < GameConstants.TimeTillRate) return;
         timeSinceRate = 0f;
-        if (Serialization.GetRated() || owner.StoredFlag("NewTutorialUser")) return;
+        if (Serialization.GetRated() || owner.StoredFlag(TutorialKeys.NewTutorialUser)) return;
         QorMessageBox.Show("Having Fun?", "Are you enjoying this game?", QorMsgBoxType.YES_NO, r =>
         {
             if (r != QorMsgBoxResponse.YES) return;

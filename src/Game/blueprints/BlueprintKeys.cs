@@ -1,0 +1,10 @@
+namespace WyvernForge;
+
+/// <summary>Stored-settings keys of the buildings.</summary>
+public static class BlueprintKeys
+{
+    /// <summary>Present while a building's construction is under way.</summary>
+    public const string BlueprintInProgress = "BlueprintInProgress";
+
+    public const string TownHallBuilt = "TownHallBuilt";
+}
