@@ -112,6 +112,7 @@ public static class DesktopMain
             Web = web,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
         SettingsScreen.KeyBindings = bindings;

@@ -249,7 +249,7 @@ public sealed class Chunk : Component
     {
         if (waterHolder is not null) return;
         waterHolder = new ChunkMeshHolder(this, "Water", WorldLayers.Water, Materials.Get().water, withCollider: false);
-        if (maxHeight <= 4) WorldHooks.Blueprints?.AddWaterChunk(waterHolder.Object);
+        if (maxHeight <= 4) WorldHooks.Current.Blueprints?.AddWaterChunk(waterHolder.Object);
     }
 
     public void CreateTransparencyChunk() =>

@@ -2,11 +2,20 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>The class-wide current fence links and roster, and their JSON forms.</summary>
+/// <summary>The current fence links and roster of the game context in force, and their JSON forms.</summary>
 public static class SaveData
 {
-    public static Fences fences = new();
-    public static DragonData dragonData = new();
+    public static Fences fences
+    {
+        get => GameContext.Current.State.Fences;
+        set => GameContext.Current.State.Fences = value;
+    }
+
+    public static DragonData dragonData
+    {
+        get => GameContext.Current.State.DragonData;
+        set => GameContext.Current.State.DragonData = value;
+    }
 
     /// <summary>The frame-rate check found the device slow; the setter flushes.</summary>
     public static bool IsLowQualityDevice

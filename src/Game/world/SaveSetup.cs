@@ -7,7 +7,7 @@ public static class SaveSetup
 {
     public static void Build(GameContext game)
     {
-        Serialization.Install();
+        Serialization.Install(game);
         var settings = game.Engine.Settings;
         if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || settings.GetBool(TutorialKeys.NewTutorialUser))
             settings.SetBool(WorldKeys.LoadNewSaveData, true);

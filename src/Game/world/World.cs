@@ -53,7 +53,7 @@ public sealed class World : Component
         var gen = new TerrainGen(Engine.Random) { Trees = Trees, PineTrees = PineTrees, Grass = Grass, Seaweed = Seaweed };
         gen.ChunkGen(chunk);
         chunk.SetBlocksUnmodified();
-        WorldHooks.ChunkSaver?.Load(chunk);
+        WorldHooks.Current.ChunkSaver?.Load(chunk);
         return chunk;
     }
 
@@ -92,7 +92,7 @@ public sealed class World : Component
     {
         var key = new WorldPos(x, y, z);
         if (!chunks.TryGetValue(key, out var chunk)) return;
-        WorldHooks.ChunkSaver?.SaveChunk(chunk);
+        WorldHooks.Current.ChunkSaver?.SaveChunk(chunk);
         chunk.ReleaseMeshes();
         Engine.DestroyImmediate(chunk.SceneObject);
         chunks.Remove(key);
@@ -100,7 +100,7 @@ public sealed class World : Component
 
     public void SaveAll()
     {
-        var saver = WorldHooks.ChunkSaver;
+        var saver = WorldHooks.Current.ChunkSaver;
         if (saver is null) return;
         foreach (var c in chunks.Values) saver.SaveChunk(c);
     }
@@ -150,7 +150,7 @@ public sealed class World : Component
         c.updateFromUser = true;
         userEdited.Add(c);
         MarkNeighbours(x, y, z, c, fromUser: true);
-        WorldHooks.ChunkSaver?.SaveChunk(c);
+        WorldHooks.Current.ChunkSaver?.SaveChunk(c);
     }
 
     public void SetBlockFromUser(WorldPos p, Block block, bool isBuilding) => SetBlockFromUser(p.x, p.y, p.z, block, isBuilding);

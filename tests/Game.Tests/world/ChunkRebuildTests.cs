@@ -136,7 +136,7 @@ public class ChunkRebuildTests
     {
         using var f = new WorldFixture();
         var list = new WaterList();
-        WorldHooks.Blueprints = list;
+        WorldHooks.Current.Blueprints = list;
         var c = f.Empty();
         f.Put(2, 10, 2, new BlockWater());
         c.maxHeight = maxHeight;

@@ -118,9 +118,9 @@ public class StreamingTests
     public void TheStreamerNeverRunsWithoutASaver()
     {
         using var f = new SaveFixture();
-        WorldHooks.ChunkSaver = null;
+        WorldHooks.Current.ChunkSaver = null;
         Streamer(f, Vector3.Zero);
-        Assert.Same(SerializationChunkSaver.Instance, WorldHooks.ChunkSaver);
+        Assert.Same(SerializationChunkSaver.Instance, WorldHooks.Current.ChunkSaver);
     }
 
     [Fact]

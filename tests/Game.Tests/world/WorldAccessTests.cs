@@ -74,7 +74,7 @@ public class WorldAccessTests
     {
         using var f = new WorldFixture();
         var saver = new CountingSaver();
-        WorldHooks.ChunkSaver = saver;
+        WorldHooks.Current.ChunkSaver = saver;
         f.World.CreateChunk(0, 0, 0);
         Assert.Equal(1, saver.Loaded);
         f.World.SetBlock(1, 40, 1, new BlockSand());

@@ -16,7 +16,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        var game = new GameContext(scene);
+        var game = GameContext.Start(scene);
         SaveSetup.Build(game);
         game.World = WorldSetup.Build(game);
         game.Player = PlayerSetup.Build(game, Serialization.GetQuality());
