@@ -343,7 +343,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             device.BlendState = BlendState.Opaque;
             device.DepthStencilState = DepthStencilState.Default;
             device.RasterizerState = RasterizerState.CullCounterClockwise;
-            foreach (var (r, gpu) in held) DrawMesh(r, gpu, 128);
+            foreach (var (r, gpu) in held) DrawMesh(r, gpu, blended: false);
         }
 
         device.BlendState = BlendState.Opaque;
