@@ -55,6 +55,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
             Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
             if (clips.Remove(name, out var old)) old.Dispose();
             clips[name] = new SoundEffect(bytes, sampleRate, AudioChannels.Mono);
+            deviceWorked = true;
         });
     }
 
@@ -117,7 +118,6 @@ public sealed class DesktopAudio : IAudio, IDisposable
         try
         {
             a();
-            deviceWorked = true;
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
         {
