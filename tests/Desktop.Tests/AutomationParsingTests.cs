@@ -29,6 +29,8 @@ public class AutomationParsingTests
     [InlineData("--demo", "settings:consent")]
     [InlineData("--demo", "inventory:dragons")]
     [InlineData("--demo", "outofblocks")]
+    [InlineData("--demo", "dragons")]
+    [InlineData("--demo", "dragons:breath:RedDragon")]
     public void GoodValuesAreAccepted(string option, string value) => LaunchOptions.Parse(new[] { option, value });
 
     [Theory]
@@ -49,6 +51,7 @@ public class AutomationParsingTests
     [InlineData("--demo", "messagebox:MAYBE")]
     [InlineData("--demo", "settings:cheats")]
     [InlineData("--demo", "quickbar:full")]
+    [InlineData("--demo", "dragons:dance")]
     public void BadValuesStopTheStartNamingTheOption(string option, string value)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--frames", "5", option, value }));

@@ -25,9 +25,10 @@ public sealed class InterfaceDemo : IFrameHook
         (QorMsgBoxType.ADVERT, "Free dragon egg", "Watch a short video to get a dragon egg for free!"),
     };
 
-    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward";
+    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, dragons[:idle|walk|swim|fly|breath[:KIND]]";
 
     private static readonly string[] InventoryTabs = ["basic", "special", "flower", "house", "dragons"];
+    private static readonly string[] DragonMotions = ["idle", "walk", "swim", "fly", "breath"];
 
     /// <summary>Whether a --demo value names a screen this class can show.</summary>
     public static bool IsKnown(string demo)
@@ -41,6 +42,7 @@ public sealed class InterfaceDemo : IFrameHook
             "widgets" or "quickbar" or "outofblocks" or "reward" => arg is null,
             "settings" => arg is null || Among(SettingsScreen.TabNames.Append("consent")),
             "inventory" => arg is null || Among(InventoryTabs),
+            DragonLineup.DemoName => arg is null || DragonMotions.Contains(arg.Split(':')[0], StringComparer.OrdinalIgnoreCase),
             _ => false,
         };
     }

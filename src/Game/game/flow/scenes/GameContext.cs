@@ -26,6 +26,7 @@ public sealed class GameContext
     private InventorySetup? inventory;
     private SettingsMenu? settings;
     private PauseMenu? pause;
+    private CreatureManager? creatures;
 
     private GameContext(Scene? scene) => this.scene = scene;
 
@@ -81,6 +82,8 @@ public sealed class GameContext
 
     /// <summary>The pause menu (and through it the controls card).</summary>
     public PauseMenu Pause { get => Need(pause); set => pause = value; }
+    /// <summary>The dragon roster.</summary>
+    public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");
