@@ -126,7 +126,7 @@ public sealed partial class InventoryController
             if (IsOpen) ToggleInventory();
             settingsPanel?.SetActive(false);
         }
-        else if (!Hooks.IsBuilding)
+        else if (!Hooks.IsBuilding && !Hooks.IsPlacingBlueprint)
         {
             QorMessageBox.Show("Quit?", "Are you sure you want to quit the game?", QorMsgBoxType.YES_NO, r =>
             {

@@ -116,6 +116,8 @@ public static class GameScene
             rule.Condition = () => !inv.IsOpen && !settings.IsOpen && !QorMessageBox.IsShowingDialog() && !inventory.Reward.IsShowing;
         }
 
+        BlueprintSetup.Build(engine, world, player);
+
         Extend?.Invoke(new GameSceneParts(scene, world, player, manager, offline, camera, context, inventory));
     }
 }
