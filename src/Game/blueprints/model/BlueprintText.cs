@@ -63,5 +63,10 @@ public static class BlueprintText
         return yaw < 0f ? yaw + 360f : yaw;
     }
 
-    private static string F(float v) => v.ToString("0.0", CultureInfo.InvariantCulture);
+    private static string F(float v)
+    {
+        string s = v.ToString("0.0", CultureInfo.InvariantCulture);
+        // A tiny negative part of a turn is written as plain zero.
+        return s == "-0.0" ? "0.0" : s;
+    }
 }

@@ -153,13 +153,10 @@ public sealed class BlueprintPlacer : Component
     protected override void Update()
     {
         if (!IsPlacingBlueprint) return;
-        if (Time.FrameCount >= makePreviewFrame && makePreviewFrame >= 0)
-        {
-            makePreviewFrame = -1;
-            MakePreview();
-        }
         if (QorMessageBox.IsShowingDialog()) return;
         MoveCamera(Time.UnscaledDeltaTime);
+        // Until the view meets the land (it may look past the loaded world at first) the preview is tried again each frame.
+        if (BlueprintObject is null && makePreviewFrame >= 0 && Time.FrameCount >= makePreviewFrame) MakePreview();
         var c = Engine.Controls;
         if (c.GetButtonDown(BlueprintControls.Rotate)) RotateOnClick();
         if (c.GetButtonDown(BlueprintControls.Confirm)) PlaceOnClick();
@@ -201,6 +198,7 @@ public sealed class BlueprintPlacer : Component
     private void MakePreview()
     {
         if (currentEntry is null || !AimCell(1000f, out var position, out int baseLevel)) return;
+        makePreviewFrame = -1;
         BlockBlueprint.ResetNumbering();
         var b = BlueprintInstance.Create(Engine, currentEntry.template, position, Quaternion.Identity, IsPartlyCompleted);
         BlueprintObject = b;
