@@ -141,9 +141,9 @@ public static class DesktopMain
             qualityOverride = level;
         }
         WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
-            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+            () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
         PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
-            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+            () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
         GameScenes.Register(engine);
         // A start point skips the menus and drops the player straight into the game.
         // Demos show their screens over an empty sky.

@@ -42,7 +42,7 @@ public class StreamingBenchmarks
         Log.ToConsole = false;
         folder = DataFolder.Temporary();
         engine = new Engine(new EngineServices { Files = folder, Random = new SystemRandomSource(11) });
-        engine.Settings.SetFloat(Serialization.ChunkDistanceDividerKey, Divider);
+        engine.Settings.SetFloat(SettingsKeys.ChunkDistanceDivider, Divider);
         WorldHooks.Reset();
         Serialization.Reset();
         Serialization.Install();

@@ -9,7 +9,6 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class KeyBindings : IKeyBindings
 {
-    public const string SettingPrefix = "Binding.";
     private readonly Dictionary<string, List<string>> bindings = new(StringComparer.Ordinal);
 
     /// <summary>The desktop defaults: WASD, Space, Shift, clicks, E, F, 1–4.</summary>
@@ -58,7 +57,7 @@ public sealed class KeyBindings : IKeyBindings
     {
         foreach (var control in bindings.Keys.ToArray())
         {
-            string key = SettingPrefix + control;
+            string key = InputKeys.Binding(control);
             if (!settings.HasKey(key)) continue;
             var parts = settings.GetString(key).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var valid = parts.Where(IsValid).ToArray();
@@ -71,7 +70,7 @@ public sealed class KeyBindings : IKeyBindings
         }
     }
 
-    public void Save(ISettingsStore settings, string control) => settings.SetString(SettingPrefix + control, string.Join(",", Get(control)));
+    public void Save(ISettingsStore settings, string control) => settings.SetString(InputKeys.Binding(control), string.Join(",", Get(control)));
 
     public static bool IsValid(string input)
     {

@@ -51,7 +51,7 @@ public partial class BlockObj : Component, IEquippedBlock
     public RenderTexture? rt;
 
     /// <summary>The stored-settings key of the supply: category name, then kind name ("BasicGrass").</summary>
-    public string SupplyKey => category.ToString() + type.ToString();
+    public string SupplyKey => SupplyKeys.Supply(category, type);
 
     /// <summary>The remotely configured maximum supply of the entry's category; 0 for None.</summary>
     public int MaxAmount() => MaxAmountOf(category);

@@ -10,6 +10,8 @@ public static class BlueprintSetup
 {
     public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens);
 
+    public static Parts Build(GameContext game) => Build(game.Engine, game.World.World, game.Player.Player);
+
     public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null)
     {
         templates ??= BlueprintLibrary.Load(engine.Resources, BlueprintLibrary.CatalogueKinds(engine.Resources));

@@ -12,9 +12,6 @@ namespace WyvernForge;
 /// </summary>
 public sealed class BlockRefill : Component
 {
-    public const string SavedDateTimeKey = "SavedDateTime";
-    public const string RunningSuffix = "isRefillRunning";
-
     /// <summary>The stored time's text form: round-trips to the second whatever the locale.</summary>
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
@@ -43,7 +40,7 @@ public sealed class BlockRefill : Component
     {
         var settings = Engine.Settings;
         var now = Time.Now;
-        if (settings.HasKey(SavedDateTimeKey) && TryReadDate(settings.GetString(SavedDateTimeKey), out var saved))
+        if (settings.HasKey(SupplyKeys.SavedDateTime) && TryReadDate(settings.GetString(SupplyKeys.SavedDateTime), out var saved))
         {
             dateNow = saved;
             long elapsed = (long)(now - dateNow).TotalSeconds;
@@ -141,14 +138,14 @@ public sealed class BlockRefill : Component
         blockObjs.Remove(entry);
     }
 
-    public bool IsRunning(BlockObj entry) => Engine.Settings.GetInt(entry.type + RunningSuffix, 0) == 1;
+    public bool IsRunning(BlockObj entry) => Engine.Settings.GetBool(SupplyKeys.RefillRunning(entry.type));
 
-    private void SetRunning(BlockObj entry, bool on) => Engine.Settings.SetInt(entry.type + RunningSuffix, on ? 1 : 0);
+    private void SetRunning(BlockObj entry, bool on) => Engine.Settings.SetBool(SupplyKeys.RefillRunning(entry.type), on);
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus) return;
-        Engine.Settings.SetString(SavedDateTimeKey, FormatDate(Time.Now));
+        Engine.Settings.SetString(SupplyKeys.SavedDateTime, FormatDate(Time.Now));
         Engine.Settings.Flush();
     }
 

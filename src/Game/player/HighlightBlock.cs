@@ -50,7 +50,7 @@ public sealed class HighlightBlock : Component
         var s = Engine.Settings;
         bool building = WorldHooks.Blueprints?.IsBuilding ?? false;
         bool placing = Context?.IsPlacingBlueprint ?? false;
-        bool inTutorial = s.GetInt("NewTutorialUser", 0) == 1 && s.GetInt("ControlsTutorialComplete", 0) == 1 && s.GetInt("DragonTutorialComplete", 0) != 1;
+        bool inTutorial = s.GetBool(TutorialKeys.NewTutorialUser) && s.GetBool(TutorialKeys.ControlsTutorialComplete) && !s.GetBool(TutorialKeys.DragonTutorialComplete);
         if (building || placing || inTutorial)
         {
             highlight?.SetActive(false);

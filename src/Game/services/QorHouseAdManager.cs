@@ -16,8 +16,6 @@ public sealed class QorHouseAdManager : Component
     public const int MINUTES_BEFORE_XML_REFRESH = 60;
     public const string FeedPath = "/a/ad/100";
     public const string CacheFolder = "HouseAds/";
-    public const string TimeKey = "TimeOfLastAdvertUpdate";
-    public const string XmlKey = "HOUSEADXML";
 
     /// <summary>Shortest gap between two feed downloads, so panels asking every frame cannot flood the server.</summary>
     public static readonly TimeSpan MinimumDownloadGap = TimeSpan.FromSeconds(30);
@@ -57,7 +55,7 @@ public sealed class QorHouseAdManager : Component
 
     public bool RefreshDue()
     {
-        string stored = Engine.Settings.GetString(TimeKey);
+        string stored = Engine.Settings.GetString(ServiceKeys.HouseAdUpdateTime);
         if (string.IsNullOrEmpty(stored) || m_XmlSrc.Length == 0) return true;
         if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last)) return true;
         var age = Time.Now - last;
@@ -246,9 +244,9 @@ public sealed class QorHouseAdManager : Component
         }
         m_XmlSrc = text;
         var settings = Engine.Settings;
-        settings.SetString(TimeKey, Time.Now.ToString(CultureInfo.CurrentCulture));
+        settings.SetString(ServiceKeys.HouseAdUpdateTime, Time.Now.ToString(CultureInfo.CurrentCulture));
         settings.Flush();
-        settings.SetString(XmlKey, text);
+        settings.SetString(ServiceKeys.HouseAdXml, text);
         try
         {
             Directory.CreateDirectory(cachePath);

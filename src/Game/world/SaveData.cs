@@ -5,18 +5,16 @@ namespace WyvernForge;
 /// <summary>The class-wide current fence links and roster, and their JSON forms.</summary>
 public static class SaveData
 {
-    public const string LowEndDeviceKey = "QorPref_IsLowEndDevice";
-
     public static Fences fences = new();
     public static DragonData dragonData = new();
 
     /// <summary>The frame-rate check found the device slow; the setter flushes.</summary>
     public static bool IsLowQualityDevice
     {
-        get => Serialization.GetBool(LowEndDeviceKey, false);
+        get => Serialization.GetBool(ServiceKeys.LowEndDevice, false);
         set
         {
-            Serialization.SetBool(LowEndDeviceKey, value);
+            Serialization.SetBool(ServiceKeys.LowEndDevice, value);
             Serialization.SavePrefs();
         }
     }

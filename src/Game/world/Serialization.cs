@@ -14,7 +14,7 @@ namespace WyvernForge;
 public static partial class Serialization
 {
     public const string saveFolderName = "voxelGameSaves";
-    public const string playerId = "Player";
+    public const string playerId = PlayerKeys.PositionPrefix;
     public const string DefaultWorldName = "world2";
     public const string FencesFileName = "fences.json";
     public const string DragonsFileName = "dragons.json";

@@ -84,8 +84,8 @@ internal sealed class BlueprintRig : IDisposable
     /// <summary>The tutorial steps that make every building charge the supply and allow cancelling, pausing and removing.</summary>
     public static void TutorialDone(ISettingsStore s)
     {
-        s.SetInt(BlueprintKeys.ControlsTutorialComplete, 1);
-        s.SetInt(BlueprintKeys.BuildStableTutorial, 1);
+        s.SetInt(TutorialKeys.ControlsTutorialComplete, 1);
+        s.SetInt(TutorialKeys.BuildStableTutorial, 1);
         s.SetInt(BlueprintKeys.TownHallTutorial, 1);
         s.SetInt(BlueprintKeys.TownHallBuilt, 1);
         s.SetInt(BlueprintKeys.PlaceSecondStable, 0);

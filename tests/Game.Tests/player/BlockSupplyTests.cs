@@ -15,14 +15,14 @@ public class BlockSupplyTests
         BlockSupply.UseOne(grass);
         Assert.Equal(149, grass.AmountOfBlocks);
         Assert.Equal("149", f.Icon(BlockType.Grass).blockAmount!.Text);
-        Assert.Equal("149", f.Inventory.selectionButtons[0]!.AmountLabel!.Text);
+        Assert.Equal("149", f.Inventory.QuickBar.selectionButtons[0]!.AmountLabel!.Text);
         Assert.Equal(1, f.Settings.GetInt("GrassisRefillRunning"));
         Assert.Contains(grass, f.Refill.blockObjs);
         f.Run(59.5);
         Assert.Equal(149, grass.AmountOfBlocks);
         f.Run(1);
         Assert.Equal(150, grass.AmountOfBlocks);
-        Assert.Equal("150", f.Inventory.selectionButtons[0]!.AmountLabel!.Text);
+        Assert.Equal("150", f.Inventory.QuickBar.selectionButtons[0]!.AmountLabel!.Text);
         Assert.Equal(0, f.Settings.GetInt("GrassisRefillRunning"));
         Assert.DoesNotContain(grass, f.Refill.blockObjs);
     }
@@ -169,7 +169,7 @@ public class BlockSupplyTests
         var held = f.Entry(BlockType.Gravel);
         PlaceAsThePlayerDoes(BlockSupply.Instance, held);
         Assert.Equal("149", f.Icon(BlockType.Gravel).blockAmount!.Text);
-        Assert.Equal("149", f.Inventory.selectionButtons[1]!.AmountLabel!.Text);
+        Assert.Equal("149", f.Inventory.QuickBar.selectionButtons[1]!.AmountLabel!.Text);
         Assert.Single(f.Refill.blockObjs);
         f.Run(61);
         Assert.Equal(150, held.AmountOfBlocks);

@@ -48,11 +48,11 @@ internal sealed class InventoryFixture : IDisposable
         Inventory.Hooks = Hooks;
         Menu = OutOfBlocksScreen.Build(Engine, Icons);
         Menu.inventoryController = Inventory;
-        Inventory.outOfBlocksMenu = Menu;
+        Inventory.Offers.outOfBlocksMenu = Menu;
         Reward = RewardScreen.Build(Engine, Icons);
         Reward.inventoryController = Inventory;
         Reward.screenSpaceCanvas = Inventory.SceneObject;
-        Inventory.rewardScreen = Reward;
+        Inventory.Offers.rewardScreen = Reward;
         Refill = Engine.CreateObject("Block Refill").AddComponent<BlockRefill>();
         Refill.inventoryController = Inventory;
         Refill.outOfBlocksMenu = Menu;
@@ -82,7 +82,7 @@ internal sealed class InventoryFixture : IDisposable
         Engine.AllComponents.OfType<Toggle>().First(t => t.Name == caption + " Tab").IsOn = true;
     }
 
-    public BlockType[] QuickBar => Inventory.selectionButtons.Select(s => s!.CurrentBlock!.type).ToArray();
+    public BlockType[] QuickBar => Inventory.QuickBar.selectionButtons.Select(s => s!.CurrentBlock!.type).ToArray();
 
     /// <summary>The message box now showing (queued ones show at the frame's end).</summary>
     public QorMessageBox.QorMsgBoxMessage? Message

@@ -78,8 +78,8 @@ public sealed class HouseAdTests : IDisposable
         Assert.True(File.Exists(Path.Combine(Manager.cachePath, "menu_banner3.png")));
         Assert.True(File.Exists(Path.Combine(Manager.cachePath, "menu_bannerFallBack1.png")));
         Assert.StartsWith(f.Engine.Files.Root, Manager.cachePath);
-        Assert.NotEqual("", f.Engine.Settings.GetString(QorHouseAdManager.TimeKey));
-        Assert.Contains("menu_banner", f.Engine.Settings.GetString(QorHouseAdManager.XmlKey));
+        Assert.NotEqual("", f.Engine.Settings.GetString(ServiceKeys.HouseAdUpdateTime));
+        Assert.Contains("menu_banner", f.Engine.Settings.GetString(ServiceKeys.HouseAdXml));
         Assert.Equal("menu_banner,menu_bannerFallBack", string.Join(",", pictures));
         Assert.False(Manager.RefreshDue());
         Assert.Empty(errors);
@@ -134,7 +134,7 @@ public sealed class HouseAdTests : IDisposable
         Download();
         Assert.Equal(good, File.ReadAllText(Manager.xmlCacheFilePath));
         Assert.Equal("menu", Assert.Single(Manager.m_AdvertList!).slotId);
-        Assert.Equal("", f.Engine.Settings.GetString(QorHouseAdManager.TimeKey));
+        Assert.Equal("", f.Engine.Settings.GetString(ServiceKeys.HouseAdUpdateTime));
     }
 
     [Theory]

@@ -118,7 +118,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     public static bool RemoveAllowed() =>
         Serialization.GetBool(BlueprintKeys.TownHallTutorial, true) && Serialization.GetBool(BlueprintKeys.TownHallBuilt, false) && !Serialization.GetBool(BlueprintKeys.PlaceSecondStable, true);
 
-    private bool StableTutorialDone => Tutorial is null || Serialization.GetBool(BlueprintKeys.BuildStableTutorial, false);
+    private bool StableTutorialDone => Tutorial is null || Serialization.GetBool(TutorialKeys.BuildStableTutorial, false);
 
     /// <summary>Starts or resumes building: the first ghost still to build is highlighted, held and faced.</summary>
     public void SetupBlueprint()
@@ -267,7 +267,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         bool standingThere = player is not null && Vector3.Distance(player.Transform.Position, new Vector3(cell.x, cell.y, cell.z)) <= QorInputController.MinPlaceDistance;
         if (standingThere) return;
         world.SetBlockFromUser(cell.x, cell.y, cell.z, entry.GetEquippedBlock(), isBuilding: true);
-        if (Serialization.GetBool(BlueprintKeys.ControlsTutorialComplete, false) && StableTutorialDone && placer?.blueprintType != BlueprintType.TownHall)
+        if (Serialization.GetBool(TutorialKeys.ControlsTutorialComplete, false) && StableTutorialDone && placer?.blueprintType != BlueprintType.TownHall)
             BlockSupply.UseOne(entry);
     }
 

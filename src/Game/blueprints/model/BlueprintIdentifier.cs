@@ -101,7 +101,7 @@ public sealed class BlueprintIdentifier : Component
 
     private void EndSpaVisit()
     {
-        bool tutorialDone = Serialization.GetBool(BlueprintKeys.DragonSpaTutorial, false);
+        bool tutorialDone = Serialization.GetBool(TutorialKeys.DragonSpaTutorial, false);
         if (!tutorialDone) SetEggTimer();
         bool egg = Serialization.GetBool(K(BlueprintKeys.ReceivedEgg), false);
         if (egg) Serialization.SetBool(K(BlueprintKeys.EggHatching), true);
@@ -125,7 +125,7 @@ public sealed class BlueprintIdentifier : Component
 
     public void SetEggTimer()
     {
-        int hours = EggHours(Serialization.GetBool(BlueprintKeys.DragonSpaTutorial, false), HatchesRainbow?.Invoke() ?? false, parent1, parent2);
+        int hours = EggHours(Serialization.GetBool(TutorialKeys.DragonSpaTutorial, false), HatchesRainbow?.Invoke() ?? false, parent1, parent2);
         EggTimer = Time.Now.AddHours(hours);
         Serialization.SetString(K(BlueprintKeys.SavedEggDateTime), BlockRefill.FormatDate(EggTimer));
         Serialization.SavePrefs();
@@ -136,7 +136,7 @@ public sealed class BlueprintIdentifier : Component
         Serialization.SetBool(K(BlueprintKeys.ReceivedEgg), true);
         parent1 = p1;
         parent2 = p2;
-        if (Serialization.GetBool(BlueprintKeys.DragonSpaTutorial, false)) SetEggTimer();
+        if (Serialization.GetBool(TutorialKeys.DragonSpaTutorial, false)) SetEggTimer();
     }
 
     public void SetHappinessTimer() => StartSpaVisit(TimeSpan.FromHours(1));

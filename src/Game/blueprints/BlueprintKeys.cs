@@ -15,10 +15,6 @@ public static class BlueprintKeys
     public const string TownHallTutorial = "TownHallTutorial";
     public const string TownHallBuilt = "TownHallBuilt";
     public const string PlaceSecondStable = "PlaceSecondStable";
-    public const string BuildStableTutorial = "BuildStableTutorial";
-    public const string ControlsTutorialComplete = "ControlsTutorialComplete";
-    public const string EggTutorial = "EggTutorial";
-    public const string DragonSpaTutorial = "DragonSpaTutorial";
     public const string BlueprintBlockPrefix = "blueprintBlock";
 
     public static string Complete(int n) => "BlueprintComplete" + N(n);
