@@ -10,9 +10,9 @@ public static class BlueprintSetup
 {
     public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens);
 
-    public static Parts Build(GameContext game) => Build(game.Engine, game.World.World, game.Player.Player);
+    public static Parts Build(GameContext game) => Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer);
 
-    public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null)
+    public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null, LoadChunks? streamer = null)
     {
         templates ??= BlueprintLibrary.Load(engine.Resources, BlueprintLibrary.CatalogueKinds(engine.Resources));
         var o = engine.CreateObject("Blueprints");
@@ -49,7 +49,9 @@ public static class BlueprintSetup
         var data = dataObject.AddComponent<BlueprintData>();
         data.blueprintPlacer = placer;
         foreach (var t in templates) data.blueprintEntries.Add(new BlueprintEntry(t));
-        o.AddComponent<BlueprintStartup>().data = data;
+        var startup = o.AddComponent<BlueprintStartup>();
+        startup.data = data;
+        startup.streamer = streamer;
         return new Parts(data, placer, manager, screens);
     }
 }

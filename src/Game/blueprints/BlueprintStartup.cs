@@ -7,9 +7,12 @@ public sealed class BlueprintStartup : Component
 {
     public BlueprintData? data;
 
+    /// <summary>The chunk streaming whose first full pass is waited for; none means the world is there already.</summary>
+    public LoadChunks? streamer;
+
     protected override void Update()
     {
-        if (data is null || GameManager.Instance?.loadChunks is { doneOnce: false }) return;
+        if (data is null || streamer is { doneOnce: false }) return;
         Enabled = false;
         if (BlueprintPlacer.Instance is not { } placer) return;
         if (BlueprintDemo.Requested is { } demo && BlueprintManager.Instance is { } manager && !data.isBlueprintInProgress)

@@ -58,8 +58,11 @@ public sealed partial class BlueprintManager
         }
         cinematicCamera.Enabled = true;
         var target = cachedBlueprintPos;
-        cinematicCameraTarget = target + new Vector3(0f, 3f, 0f);
-        var start = target + new Vector3(10f, 10f, 0f);
+        // A bigger building is watched from further out, so that all of it stays in view.
+        var size = Building is { } b ? b.boundsMax - b.boundsMin : new Vector3(10f);
+        float reach = MathF.Max(10f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 1.3f);
+        cinematicCameraTarget = target + new Vector3(0f, size.Y * 0.4f, 0f);
+        var start = target + new Vector3(reach, reach * 0.8f, 0f);
         var turn = Rotation.Euler(0f, cachedBlueprintRot, 0f);
         cinematicCamera.Transform.Position = target + Vector3.Transform(start - target, turn);
         cinematicCamera.Transform.LookAt(cinematicCameraTarget);
