@@ -59,9 +59,15 @@ public sealed record BlueprintDemo(BlueprintType Type, bool BuildNow)
         // The south-west corner, so that the middle of the front faces the player.
         var corner = centre - right * (t.Width / 2f);
         int x = (int)MathF.Round(corner.X), z = (int)MathF.Round(corner.Z);
-        int ground = GroundLevel(world, x, z, (int)player.Transform.Position.Y + 20);
-        int baseY = Math.Max(ground + 1, entry.blueprintType == BlueprintType.Pier ? (int)TerrainGen.waterHeight : ground + 1);
-        var position = new Vector3(x, baseY, z) + BlueprintGrid.Offset;
+        // On the highest ground under its footprint, so that no part of it is buried.
+        int ground = (int)TerrainGen.waterHeight;
+        for (int i = 0; i < t.Width; i++)
+            for (int k = 0; k < t.Depth; k++)
+            {
+                var c = new Vector3(x, 0, z) + right * i + forward * k;
+                ground = Math.Max(ground, GroundLevel(world, (int)MathF.Round(c.X), (int)MathF.Round(c.Z), (int)player.Transform.Position.Y + 20));
+            }
+        var position = new Vector3(x, ground + 1, z) + BlueprintGrid.Offset;
         if (entry.blueprintType == BlueprintType.Pier) position.Y = TerrainGen.waterHeight - BlueprintGrid.FloorOffset;
         // The root sits on a cell corner; a turned building shifts so that it covers the same cells.
         BlockBlueprint.ResetNumbering();
@@ -77,6 +83,7 @@ public sealed record BlueprintDemo(BlueprintType Type, bool BuildNow)
         manager.SetupBlueprint();
         while (manager.IsBuilding && manager.OrganisedBlocks is { blocks.Count: > 0 } o)
             if (!manager.Build(manager.currentBlock.ghost is { Shown: true } ? manager.currentBlock : o.blocks[0])) break;
+        manager.HoldCelebration();
         return b;
     }
 

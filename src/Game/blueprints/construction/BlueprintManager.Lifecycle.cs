@@ -57,10 +57,11 @@ public sealed partial class BlueprintManager
             cinematicCamera.FarClipPlane = 90f;
         }
         cinematicCamera.Enabled = true;
+        SwapViews(celebrating: true);
         var target = cachedBlueprintPos;
         // A bigger building is watched from further out, so that all of it stays in view.
         var size = Building is { } b ? b.boundsMax - b.boundsMin : new Vector3(10f);
-        float reach = MathF.Max(10f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 1.3f);
+        float reach = orbitReach = MathF.Max(10f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 1.5f);
         cinematicCameraTarget = target + new Vector3(0f, size.Y * 0.4f, 0f);
         var start = target + new Vector3(reach, reach * 0.8f, 0f);
         var turn = Rotation.Euler(0f, cachedBlueprintRot, 0f);
@@ -75,6 +76,38 @@ public sealed partial class BlueprintManager
         StartRoutine(SecondFirework());
         cameraSpeed = speed;
         CompletedBlueprint = true;
+    }
+
+    /// <summary>The celebration camera takes the screen (and the main-camera tag) from the player's while it runs.</summary>
+    private void SwapViews(bool celebrating)
+    {
+        var playerCam = player?.firstPersonController?.playerCamera;
+        if (cinematicCamera is not null)
+        {
+            cinematicCamera.FarClipPlane = MathF.Max(playerCam?.FarClipPlane ?? 90f, 60f);
+            cinematicCamera.SceneObject.Tag = celebrating ? "MainCamera" : "Untagged";
+        }
+        if (playerCam is null) return;
+        playerCam.Enabled = !celebrating;
+        playerCam.SceneObject.Tag = celebrating ? "Untagged" : "MainCamera";
+        if (player is not null) player.canUseControls = !celebrating;
+        if (player?.firstPersonController is { } fpc) fpc.controlsEnabled = !celebrating;
+    }
+
+    /// <summary>
+    /// Keeps the celebration camera still in front of the building (its door side) until the player
+    /// carries on, with the finished banner hidden: a clear view of the finished building.
+    /// </summary>
+    public void HoldCelebration()
+    {
+        if (!CompletedBlueprint || cinematicCamera is null) return;
+        if (continueRoutine is not null) StopRoutine(continueRoutine);
+        continueRoutine = null;
+        holdCelebration = true;
+        completedBlueprintUI?.SetActive(false);
+        var front = Vector3.Transform(-Vector3.UnitZ, Rotation.Euler(0f, cachedBlueprintRot, 0f));
+        cinematicCamera.Transform.Position = cinematicCameraTarget + front * orbitReach * 1.1f + new Vector3(0f, orbitReach * 0.45f, 0f);
+        cinematicCamera.Transform.LookAt(cinematicCameraTarget);
     }
 
     private ParticleEffect Fireworks(string name, Color colour)
@@ -101,17 +134,21 @@ public sealed partial class BlueprintManager
         if (cinematicCamera is null) return;
         var t = cinematicCamera.Transform;
         t.LookAt(cinematicCameraTarget);
-        t.Position += t.Right * scale * cameraSpeed * 3f;
+        if (holdCelebration) return;
+        // The same turn per frame whatever the building's size.
+        t.Position += t.Right * scale * (orbitReach / 10f);
         t.LookAt(cinematicCameraTarget);
     }
 
     public void StopRotatingCamera()
     {
         if (cinematicCamera is not null) cinematicCamera.Enabled = false;
+        SwapViews(celebrating: false);
         fireworkParticle1?.SceneObject.SetActive(false);
         fireworkParticle2?.SceneObject.SetActive(false);
         RestoreHeldBlock();
         CompletedBlueprint = false;
+        holdCelebration = false;
     }
 
     /// <summary>After the celebration (its time is up, or the player skipped it): back to play.</summary>

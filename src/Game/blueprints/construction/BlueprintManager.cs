@@ -70,6 +70,8 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     public event Action? StateChanged;
 
     private Routine? continueRoutine;
+    private float orbitReach = 10f;
+    private bool holdCelebration;
     private float scale;
 
     protected override void Awake() => Instance = this;
