@@ -29,6 +29,7 @@ public sealed partial class BlueprintManager
         b.IsFinished = true;
         ResetBlueprint();
         PluginInterface.GetAnalyticsManager().LogEvent("Blueprint_Complete", "Completed", type.ToString());
+        Log.Info($"Building {type} finished as building number {n}.");
         Tutorial?.BlueprintComplete(type);
         completedBlueprintUI?.SetActive(true);
         highlightedBlock?.SetActive(false);

@@ -70,6 +70,12 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     public event Action? StateChanged;
 
     private Routine? continueRoutine;
+
+    /// <summary>Frames left in which the view keeps turning to the highlighted ghost (the player may still be landing).</summary>
+    private int aimFrames;
+
+    /// <summary>How long the view keeps aiming at a newly highlighted ghost.</summary>
+    public const int AimFrames = 30;
     private float orbitReach = 10f;
     private bool holdCelebration;
     private float scale;
@@ -136,6 +142,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
             currentBlockPos = first.ghost!.Transform.Position;
             Hold(first);
             LookAt(currentBlockPos);
+            aimFrames = AimFrames;
         }
         MoveHighlight(currentBlockPos, OrganisedBlocks.blocks.Count > 0);
         Tutorial?.BlueprintSetup();
@@ -197,6 +204,12 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
             return;
         }
         if (QorMessageBox.IsShowingDialog() || OutOfBlocksMenu.Instance is { menuActive: true }) return;
+        // A player who just arrived may still be falling onto the ground: the aim follows for a moment.
+        if (aimFrames > 0)
+        {
+            aimFrames--;
+            LookAt(currentBlockPos);
+        }
         if (c.GetButtonDown(ControlNames.Place) || c.GetButtonDown(ControlNames.Dig)) Tap(ViewRay());
     }
 
@@ -323,6 +336,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         Hold(next);
         MoveHighlight(currentBlockPos, true);
         LookAt(currentBlockPos);
+        aimFrames = AimFrames;
     }
 
     /// <summary>Whether a ray meets the unit cell centred at <paramref name="centre"/> within the tap reach; <paramref name="t"/> is how far.</summary>

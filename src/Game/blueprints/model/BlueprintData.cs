@@ -51,6 +51,7 @@ public sealed class BlueprintData : Component
             Restored.Add(b);
             if (!item.IsComplete) isBlueprintInProgress = true;
         }
+        Log.Info($"Buildings restored: {Restored.Count(b => b.IsFinished)} finished, {(isBlueprintInProgress ? "one" : "none")} under construction.");
     }
 
     /// <summary>Makes the stored building under <paramref name="key"/>; a text that does not read, or a kind with no template, is logged and skipped.</summary>

@@ -284,6 +284,7 @@ public sealed class BlueprintPlacer : Component
         foreach (var record in b.Organiser.blocks) record.IsBlockCompleted = false;
         if (player is not null && b.playerNewPos is { } p) player.SetPlayerPos(p.Position.X, p.Position.Y + 1.5f, p.Position.Z);
         PluginInterface.GetAnalyticsManager().LogEvent("Building_Blueprint", "Started_Building", blueprintType.ToString());
+        Log.Info($"Building {blueprintType} placed at {b.Transform.Position}, turned {BlueprintText.YawOf(b.Transform.Rotation):0}°.");
         ShowBlueprintBuild();
         b.SceneObject.Layer = BlueprintLayers.UnderConstruction;
         BlueprintManager.Instance?.SetupBlueprint();

@@ -20,7 +20,7 @@ public static class BlueprintScreens
         var canvas = UiFactory.Canvas(engine, "Blueprint Screens", sortOrder);
 
         var placing = UiFactory.Image(canvas.Transform, "Placing Panel", UiSprites.Panel);
-        placing.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(760, 56), new Vector2(0.5f, 1f));
+        placing.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(760, 56), new Vector2(0.5f, 0f));
         var placingHint = UiFactory.Label(placing.Transform, "Hint", PlacingHint, 20f);
         placingHint.RectTransform.Stretch(12, 6, 12, 6);
         placing.SceneObject.SetActive(false);
