@@ -34,9 +34,9 @@ public class ConstructionBenchmarks
         Log.ToConsole = false;
         folder = DataFolder.Temporary();
         store = new SqliteSettingsStore(Path.Combine(folder.Root, "settings.db"));
-        WorldHooks.Reset();
         Serialization.Reset();
         engine = new Engine(new EngineServices { Files = folder, Settings = store, Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(2) });
+        GameContext.Start(engine.ActiveScene);
         Serialization.Use(folder, store, engine.Resources);
         Serialization.Install();
         foreach (var key in new[] { TutorialKeys.ControlsTutorialComplete, TutorialKeys.BuildStableTutorial }) store.SetInt(key, 1);
@@ -123,7 +123,7 @@ public class ConstructionBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         Serialization.Reset();
         store.Dispose();
         Directory.Delete(folder.Root, recursive: true);

@@ -13,22 +13,26 @@ public sealed class LaunchOptions
     public List<(int Frame, string File)> Shots { get; } = new();
     public string? ScriptFile { get; private set; }
 
+    /// <summary>Write one line of figures per frame to this file (--frame-stats).</summary>
+    public string? FrameStatsFile { get; private set; }
+
     /// <summary>Options other parts of the game read (e.g. --teleport), by name without dashes.</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
     public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal)
     {
-        "teleport", "quality", "seed", "scene", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds", "blueprint",
+        "teleport", "quality", "seed", "scene", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds", "summon", "blueprint",
     };
 
     public const string Usage =
-        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
+        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--frame-stats FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
         "                   [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N] [--scene NAME]\n" +
         "  --data-dir DIR   keep saves, settings and logs in DIR\n" +
         "  --frames N       quit after N frames\n" +
         "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +
         "  --script FILE    play a timed input script (see README.md)\n" +
+        "  --frame-stats FILE  write one line per frame: update, draw and present times, collections, chunk work, meshes baked\n" +
         "  --teleport X,Y,Z[,YAW,PITCH]  start the player there\n" +
         "  --quality 0|1|2  graphics level: far clip 30, 60 or 90\n" +
         "  --seed N         seed the game's random draws (the same run every time)\n" +
@@ -41,6 +45,7 @@ public sealed class LaunchOptions
         "  --ad-fill F      fill rate 0..1 of the simulated advert network\n" +
         "  --ad-fail WHAT   force a simulated advert failure: load, show, init or none\n" +
         "  --write-sounds DIR  write every sound clip as a WAV file and quit\n" +
+        "  --summon KIND    summon a dragon of that kind (RedDragon, GreenDragon ...) beside the player once the game starts\n" +
         "  --blueprint KIND[:built]  with --teleport: start placing a building, or build it at once ahead of the player";
 
     /// <summary>Parses; throws <see cref="ArgumentException"/> with a message for the player on a bad line.</summary>
@@ -74,6 +79,10 @@ public sealed class LaunchOptions
                 }
                 case "--script":
                     o.ScriptFile = Value();
+                    break;
+                case "--frame-stats":
+                    o.FrameStatsFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.FrameStatsFile)) throw new ArgumentException("--frame-stats needs a file.");
                     break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);

@@ -46,4 +46,7 @@ public static class BlueprintKeys
     public const string HarvestTimer = "HarvestTimer";
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number of completed stables (the dragon capacity grows with it); the same key as the stable's kind count.</summary>
+    public const string Stable = "Stable";
 }

@@ -10,7 +10,12 @@ public static class BlueprintSetup
 {
     public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens);
 
-    public static Parts Build(GameContext game) => Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer);
+    public static Parts Build(GameContext game)
+    {
+        var parts = Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer);
+        game.Hooks.Blueprints = parts.Manager;
+        return parts;
+    }
 
     public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null, LoadChunks? streamer = null)
     {
@@ -24,7 +29,7 @@ public static class BlueprintSetup
         manager.player = player;
         manager.placer = placer;
         manager.UseTutorialLists(BlueprintBlocks.Load(engine.Resources));
-        WorldHooks.Blueprints = manager;
+        WorldHooks.Current.Blueprints = manager;
 
         var screens = BlueprintScreens.Build(engine, 800);
         manager.Slider = screens.Slider;

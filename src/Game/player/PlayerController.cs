@@ -46,13 +46,13 @@ public sealed partial class PlayerController : Component, IPlacementContext
     protected override void Awake()
     {
         PlayerCont = this;
-        WorldHooks.Placement = this;
+        WorldHooks.Current.Placement = this;
     }
 
     protected override void OnDestroy()
     {
         if (PlayerCont == this) PlayerCont = null;
-        if (WorldHooks.Placement == this) WorldHooks.Placement = null;
+        if (WorldHooks.Current.Placement == this) WorldHooks.Current.Placement = null;
     }
 
     protected override void Start()

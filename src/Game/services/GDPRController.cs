@@ -13,8 +13,12 @@ public sealed class GDPRController : Component
 {
     public const string StatusPath = "/getconfig/pubvendors";
 
-    /// <summary>-1 until known, then 1 inside the area and 0 outside.</summary>
-    public static int isInEU = -1;
+    /// <summary>-1 until known in this run of the service layer, then 1 inside the area and 0 outside.</summary>
+    public static int isInEU
+    {
+        get => PluginInterface.Run.IsInEU;
+        set => PluginInterface.Run.IsInEU = value;
+    }
 
     public SceneObject? consentPopup;
     public SceneObject? popupHolder;

@@ -30,13 +30,13 @@ internal sealed class BlueprintRig : IDisposable
         ownsFiles = files is null;
         Files = files ?? DataFolder.Temporary();
         Serialization.Reset();
-        WorldHooks.Reset();
         BlueprintManager.Tutorial = null;
         Engine = new Engine(new EngineServices
         {
             Settings = Settings, WallClock = Wall, Controls = Controls, Files = Files,
             Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(3),
         });
+        GameContext.Start(Engine.ActiveScene);
         Serialization.Use(Files, Settings, Engine.Resources);
         PluginInterface.Setup(Engine, new ServiceSdks());
         listener = Log.Listen((level, message) =>
@@ -136,7 +136,7 @@ internal sealed class BlueprintRig : IDisposable
     public void Dispose()
     {
         listener.Dispose();
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         BlueprintManager.Tutorial = null;
         BlueprintDemo.Requested = null;
         Serialization.Reset();

@@ -16,8 +16,27 @@ public class GameManagerTests
         Assert.NotEmpty(f.Manager.world!.chunks);
         Assert.NotNull(f.Engine.FindComponent<InventoryController>());
         Assert.Equal(1, f.Settings.GetInt("LoadNewSaveData"));
-        // Cloud models and the consent address are the desktop's; nothing else may fail.
-        Assert.DoesNotContain(f.Errors, e => !e.Contains("consent status address", StringComparison.Ordinal) && !e.Contains("No template at \"Objects/", StringComparison.Ordinal));
+        // Object and effect templates (which the terrain's random draws decide) and the consent address are the desktop's; nothing else may fail.
+        Assert.DoesNotContain(f.Errors, e => !e.Contains("consent status address", StringComparison.Ordinal) && !e.Contains("No template at \"Objects/", StringComparison.Ordinal)
+            && !e.Contains("No template at \"Particles/", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, 90f, 1f)]
+    [InlineData(0, 30f, 3f)]
+    [InlineData(1, 60f, 2f)]
+    public void AGraphicsLevelForTheRunSetsTheViewAndTheReachWithoutStoringIt(int? level, float farClip, float divider)
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            s.SetInt(SettingsKeys.Quality, GraphicsLevels.High);
+            s.SetFloat(SettingsKeys.ChunkDistanceDivider, 1f);
+        }, level);
+        Assert.Equal(farClip, Camera.Main(f.Engine)!.FarClipPlane);
+        Assert.Equal(divider, f.Manager.loadChunks!.distanceDivider ?? Serialization.ChunkDistanceDivider);
+        f.Engine.RunFor(0.5, 1.0 / 30.0);
+        Assert.Equal(GraphicsLevels.High, f.Settings.GetInt(SettingsKeys.Quality));
+        Assert.Equal(1f, f.Settings.GetFloat(SettingsKeys.ChunkDistanceDivider, 0f));
     }
 
     [Fact]

@@ -38,6 +38,7 @@ internal sealed class InventoryFixture : IDisposable
         Clock = clock ?? new ManualWallClock();
         Serialization.Reset();
         Engine = new Engine(new EngineServices { Settings = Settings, WallClock = Clock, Controls = Controls, Resources = ContentResources.BesideExecutable(), Web = web });
+        GameContext.Start(Engine.ActiveScene);
         PluginInterface.Setup(Engine, sdks ?? new ServiceSdks());
         AdCalls.RewardedOverride = (complete, fail) => Videos.Add((complete, fail));
         Box = QorMessageBoxScreen.Build(Engine);

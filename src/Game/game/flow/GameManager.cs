@@ -26,7 +26,7 @@ public sealed class GameManager : Component
     public Light? sun;
     public IDragonHub? creatures;
 
-    /// <summary>Blueprint placement and construction as the manager sees them (the blueprint issue sets it).</summary>
+    /// <summary>Blueprint placement and construction as the manager sees them (the game screen's controls context answers for them).</summary>
     public IPlayerContext? buildState;
 
     public float maxDistanceToPony = DefaultPonyDistance;
