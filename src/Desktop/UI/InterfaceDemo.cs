@@ -54,6 +54,11 @@ public sealed class InterfaceDemo : IFrameHook
             InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
             return;
         }
+        if (parts[0] == BlueprintPicturesDemo.Name)
+        {
+            BlueprintPicturesDemo.Build(engine);
+            return;
+        }
         if (parts[0] == "widgets")
         {
             BuildWidgets(engine);
@@ -66,7 +71,7 @@ public sealed class InterfaceDemo : IFrameHook
         }
         if (parts[0] != "messagebox")
         {
-            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward.");
+            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, blueprints.");
             return;
         }
         foreach (var (type, title, text) in Samples)

@@ -54,6 +54,8 @@ public static class BlueprintSetup
         var data = dataObject.AddComponent<BlueprintData>();
         data.blueprintPlacer = placer;
         foreach (var t in templates) data.blueprintEntries.Add(new BlueprintEntry(t));
+        BlueprintPictures.Register(engine.Templates, templates);
+        BlueprintPictures.RenderAll(BlockIconCamera.Create(engine, o.Transform), data.blueprintEntries);
         var startup = o.AddComponent<BlueprintStartup>();
         startup.data = data;
         startup.streamer = streamer;
