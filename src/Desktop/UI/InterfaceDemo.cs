@@ -39,7 +39,7 @@ public sealed class InterfaceDemo : IFrameHook
         return parts[0] switch
         {
             "messagebox" => arg is null || Among(Enum.GetNames<QorMsgBoxType>()),
-            "widgets" or "quickbar" or "outofblocks" or "reward" => arg is null,
+            "widgets" or "quickbar" or "outofblocks" or "reward" or BlueprintPicturesDemo.Name => arg is null,
             "settings" => arg is null || Among(SettingsScreen.TabNames.Append("consent")),
             "inventory" => arg is null || Among(InventoryTabs),
             DragonLineup.DemoName => arg is null || DragonMotions.Contains(arg.Split(':')[0], StringComparer.OrdinalIgnoreCase),
@@ -77,6 +77,11 @@ public sealed class InterfaceDemo : IFrameHook
         if (CreaturesDemo.Handles(parts[0]))
         {
             CreaturesDemo.Build(engine, parts[0]);
+            return;
+        }
+        if (parts[0] == BlueprintPicturesDemo.Name)
+        {
+            BlueprintPicturesDemo.Build(engine);
             return;
         }
         if (parts[0] == "widgets")
