@@ -52,9 +52,26 @@ public static class CreatureSetup
         }
         roster.Panels = panels;
         BuildChat(game, roster, panels);
+        BuildCare(game, roster);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
+    }
+
+    /// <summary>The farms and the spas, joined to the finished buildings.</summary>
+    private static void BuildCare(GameContext game, CreatureManager roster)
+    {
+        var engine = game.Engine;
+        var o = game.Scene.CreateObject("Dragon Care");
+        var farming = o.AddComponent<FarmingManager>();
+        farming.services = game.Player.Player.Services;
+        var spa = o.AddComponent<SpaManager>();
+        spa.creatureManager = roster;
+        spa.services = game.Player.Player.Services;
+        spa.breeding = new Breeding(EggPools.Load(engine.Resources), engine.Services.Random);
+        BlueprintIdentifier.Creatures = new BuildingCreatures(farming, spa);
+        roster.PlayerAtFarmCheck = () => farming.blueprintIdentifier is not null;
+        roster.PlayerAtSpaCheck = () => spa.blueprintIdentifier is not null;
     }
 
     private static void BuildChat(GameContext game, CreatureManager roster, DragonPanels panels)
