@@ -18,6 +18,7 @@ public static class UiSkinArt
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
         UiSprites.InputField, UiSprites.Circle, UiSprites.BubbleUser, UiSprites.BubbleDragon, .. UiSprites.Faces,
+        .. Enum.GetValues<FoodType>().Select(FoodSprites.Of),
     ];
 
     public static SkinSprite Render(string name) => name switch
@@ -42,6 +43,7 @@ public static class UiSkinArt
         UiSprites.BubbleUser => Bubble(name, SkinCanvas.Rgb(226, 242, 255), SkinCanvas.Rgb(196, 224, 250), SkinCanvas.Rgb(40, 84, 140), tailRight: true),
         UiSprites.BubbleDragon => Bubble(name, SkinCanvas.Rgb(255, 243, 214), SkinCanvas.Rgb(252, 222, 168), SkinCanvas.Rgb(140, 74, 24), tailRight: false),
         _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
+        _ when name.StartsWith(FoodSprites.Prefix, StringComparison.Ordinal) && Enum.TryParse<FoodType>(name[FoodSprites.Prefix.Length..], out var food) => FoodArt.Icon(name, food),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
 

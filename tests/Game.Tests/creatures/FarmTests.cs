@@ -167,4 +167,46 @@ public class FarmTests
         corn.StoppedDragging();
         Serialization.Reset();
     }
+
+    [Fact]
+    public void DuringTheFirstFeedingOnlyTheAppleIsOfferedAndDroppingItFeedsAndEndsTheStep()
+    {
+        Serialization.Reset();
+        var s = new MemorySettingsStore();
+        s.SetInt(FarmKeys.Stock(FoodType.Carrot), 4);
+        var (engine, farming) = Start(s, new ManualWallClock(TenOClock));
+        GameContext.Start(engine.ActiveScene);
+        var feed = FeedScreen.Build(engine, 71);
+        feed.farming = farming;
+        var dragon = engine.CreateObject("Dragon").AddComponent<QorAIController>();
+        dragon.creature = new Creature { happiness = 0.2f, favouriteFoods = [FoodType.Apple] };
+        feed.Show(dragon);
+        engine.Frame(0.02);
+        FoodItem Item(FoodType f) => feed.foodItems.Single(i => i.foodType == f);
+        Assert.True(Item(FoodType.Apple).SceneObject.ActiveSelf);
+        Assert.False(Item(FoodType.Carrot).SceneObject.ActiveSelf);
+        Assert.True(feed.dragFoodTutorial!.Enabled);
+
+        var drag = Item(FoodType.Apple).GetComponent<DragHandler>()!;
+        var data = new PointerEventData();
+        drag.OnBeginDrag(data);
+        feed.Feed(DragHandler.itemBeingDragged!.foodType);
+        Assert.False(feed.IsOpen);
+        Assert.False(drag.IsDragging);
+        Assert.Equal(1, s.GetInt(CreatureKeys.DragonFeedingTutorial, 0));
+        Assert.Equal(0.7f, dragon.creature.happiness, 4);
+        Assert.Equal(1, farming.GetFood(FoodType.Apple));
+
+        // Afterwards every food in stock is offered, and a second feeding shows the rising faces.
+        feed.Show(dragon);
+        engine.Frame(0.02);
+        Assert.True(Item(FoodType.Carrot).SceneObject.ActiveSelf);
+        Assert.False(feed.dragFoodTutorial.Enabled);
+        feed.Feed(FoodType.Carrot);
+        Assert.True(feed.normalFood!.IsRunning);
+        engine.RunFor(3, 0.05);
+        Assert.False(feed.normalFood.IsRunning);
+        Assert.Equal("3", Item(FoodType.Carrot).numFoodText!.Text);
+        Serialization.Reset();
+    }
 }
