@@ -17,7 +17,7 @@ public static class UiSkinArt
         UiSprites.White, UiSprites.Shade, UiSprites.Panel, UiSprites.PanelDark, UiSprites.Frame, UiSprites.Header,
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
-        UiSprites.InputField, UiSprites.Circle, .. UiSprites.Faces,
+        UiSprites.InputField, UiSprites.Circle, UiSprites.Play, .. UiSprites.Faces,
     ];
 
     public static SkinSprite Render(string name) => name switch
@@ -101,6 +101,20 @@ public static class UiSkinArt
         var green = SkinCanvas.Rgb(96, 196, 64);
         c.Line(a, m, 6, green);
         c.Line(m, b, 6, green);
+        return new SkinSprite(name, s, s, 0, c.ToBytes());
+    }
+
+    /// <summary>A play triangle pointing right: a dark rim around a light face.</summary>
+    private static SkinSprite Play(string name)
+    {
+        const int s = 32;
+        var c = new SkinCanvas(s, s);
+        void Triangle(Vector2 a, Vector2 b, Vector2 tip, float width, Vector4 colour)
+        {
+            for (int i = 0; i <= 48; i++) c.Line(Vector2.Lerp(a, b, i / 48f), tip, width, colour);
+        }
+        Triangle(new(6, 3), new(6, 29), new(29, 16), 4, Outline);
+        Triangle(new(9, 8), new(9, 24), new(24, 16), 2.5f, SkinCanvas.Rgb(255, 251, 238));
         return new SkinSprite(name, s, s, 0, c.ToBytes());
     }
 

@@ -71,7 +71,10 @@ public sealed class BlockIconCamera : Component
         StartRoutine(AfterDrawing(instance, target));
     }
 
-    /// <summary>Centres a model on the icon point and shrinks one larger than a block (a door) to a block's size.</summary>
+    /// <summary>Models smaller than this (in blocks) are enlarged to this size in their icon.</summary>
+    public const float SmallModel = 0.85f;
+
+    /// <summary>Centres a model on the icon point, shrinks one larger than a block (a door) to a block's size and enlarges a small one.</summary>
     internal static void Frame(SceneObject instance)
     {
         var min = new Vector3(float.MaxValue);
@@ -92,7 +95,8 @@ public sealed class BlockIconCamera : Component
         if (min.X > max.X) return;
         var size = max - min;
         float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        float scale = extent > 1.05f ? 1f / extent : 1f;
+        // Small models (a torch, a flower's head) grow to most of a block so the icon reads at a glance.
+        float scale = extent > 1.05f ? 1f / extent : extent is > 0.01f and < SmallModel ? SmallModel / extent : 1f;
         var t = instance.Transform;
         t.LocalScale *= scale;
         var centre = (min + max) * 0.5f;
