@@ -39,6 +39,7 @@ public static class UiSkinArt
         UiSprites.SliderFill => Raised(name, 48, 12, 2, 0, SkinCanvas.Rgb(140, 220, 96), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(34, 86, 24), 0.35f, border: 14),
         UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
         UiSprites.Circle => Disk(name),
+        UiSprites.Play => Play(name),
         _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
