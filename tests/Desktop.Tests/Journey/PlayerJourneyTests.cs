@@ -23,7 +23,7 @@ public class PlayerJourneyTests
         # consent: yes
         150 click left 530 468
         # the world-building screen goes after 7 s and the controls card comes up: got it; walk a little, look down, dig
-        652 click left 640 586
+        652 click left 640 606
         656 move 640 360
         660 keydown W
         672 keyup W
