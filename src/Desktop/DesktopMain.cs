@@ -93,6 +93,8 @@ public static class DesktopMain
         using var settings = OpenSettings(data);
         using var audio = new DesktopAudio();
         var controls = new ControlState();
+        var wallClock = new ShiftedWallClock(new SystemWallClock());
+        if (script is not null) script.WallClock = wallClock;
         using var web = DesktopServices.CreateWeb(settings);
         var engine = new Engine(new EngineServices
         {
@@ -102,6 +104,7 @@ public static class DesktopMain
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
             Web = web,
+            WallClock = wallClock,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
         var bindings = KeyBindings.Defaults();
