@@ -15,27 +15,15 @@ public static class PlayScene
     {
         var at = start();
         int level = quality();
-        engine.RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.5f);
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
-        sun.AddComponent<Light>().Intensity = 0.5f;
-
-        var worldObject = scene.CreateObject("World");
-        worldObject.AddComponent<World>();
-        var player = PlayerRig.Create(engine);
-        var camera = Camera.Main(engine) ?? player.SceneObject.GetComponentInChildren<Camera>(includeInactive: true)!;
-        camera.FarClipPlane = GraphicsLevels.FarClip(level);
+        var game = new GameContext(scene);
+        game.World = WorldSetup.Build(game);
+        game.Player = PlayerSetup.Build(game, level);
+        var player = game.Player.Player;
         player.SceneObject.AddComponent<PlayDriver>().At = at;
-
-        var sky = scene.CreateObject("Sky");
-        sky.AddComponent<DayNightCycle>();
-        var clouds = sky.AddComponent<CloudController>();
-        clouds.player = player.Transform;
-        clouds.clouds = ModelTemplates.CloudPaths;
-        clouds.rainClouds = ModelTemplates.RainCloudPaths;
-        var builder = worldObject.AddComponent<WorldViewBuilder>();
+        game.Sky = SkySetup.Build(game, player.Transform, game.Player.Camera);
+        var builder = game.World.World.SceneObject.AddComponent<WorldViewBuilder>();
         builder.Centre = at.Position;
-        builder.Reach = camera.FarClipPlane + Chunk.chunkSizeX;
+        builder.Reach = game.Player.Camera.FarClipPlane + Chunk.chunkSizeX;
         Log.Info($"Play test at {at.Position} (heading {at.Yaw}, pitch {at.Pitch}), graphics level {level}.");
     });
 

@@ -17,27 +17,15 @@ public static class WorldViewScene
     {
         var at = start();
         int level = quality();
-        engine.RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.5f);
-
+        var game = new GameContext(scene);
+        game.World = WorldSetup.Build(game);
         var camObject = scene.CreateObject("Main Camera");
         camObject.Tag = "MainCamera";
         camObject.Transform.SetPositionAndRotation(at.Position, Rotation.Euler(at.Pitch, at.Yaw, 0f));
         var camera = camObject.AddComponent<Camera>();
         camera.FarClipPlane = GraphicsLevels.FarClip(level);
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 0.5f;
-
-        var worldObject = scene.CreateObject("World");
-        worldObject.AddComponent<World>();
-        var sky = scene.CreateObject("Sky");
-        sky.AddComponent<DayNightCycle>();
-        var clouds = sky.AddComponent<CloudController>();
-        clouds.player = camObject.Transform;
-        clouds.clouds = ModelTemplates.CloudPaths;
-        clouds.rainClouds = ModelTemplates.RainCloudPaths;
-        var builder = worldObject.AddComponent<WorldViewBuilder>();
+        game.Sky = SkySetup.Build(game, camObject.Transform, camera);
+        var builder = game.World.World.SceneObject.AddComponent<WorldViewBuilder>();
         builder.Centre = at.Position;
         builder.Reach = camera.FarClipPlane + Chunk.chunkSizeX;
         Log.Info($"World view at {at.Position} (heading {at.Yaw}, pitch {at.Pitch}), graphics level {level}.");
