@@ -47,9 +47,12 @@ public static class PlayerRig
             main = cam.AddComponent<Camera>();
         }
         if (main.GetComponent<HighlightBlock>() is null) main.SceneObject.AddComponent<HighlightBlock>();
-        body.AddComponent<QorInputController>();
+        var input = body.AddComponent<QorInputController>();
         var pc = body.AddComponent<PlayerController>();
         pc.firstPersonController = fpc;
+        // Set here, not only when the hub starts: the scene's set-ups hand the actions their gate,
+        // supply and screen before any component has started.
+        pc.inputController = input;
         // The arm goes under the camera when the movement starts; the held block sits in its holder.
         var arm = engine.CreateObject("Arm", body.Transform);
         arm.Layer = Layers.IgnoreRaycast;

@@ -15,13 +15,13 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly List<string> Errors = new();
     private readonly IDisposable listener;
 
-    public GameSceneFixture(Action<ISettingsStore>? before = null)
+    public GameSceneFixture(Action<ISettingsStore>? before = null, IAudio? audio = null)
     {
         Serialization.Reset();
         Engine = new Engine(new EngineServices
         {
             Settings = Settings, WallClock = Wall, Controls = Controls, Files = Files, Web = Web,
-            Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(5),
+            Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(5), Audio = audio ?? new NullAudio(),
         });
         Serialization.Use(Files, Settings, Engine.Resources);
         PluginInterface.Setup(Engine, new ServiceSdks());
