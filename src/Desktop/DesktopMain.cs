@@ -149,6 +149,7 @@ public static class DesktopMain
             Console.Error.WriteLine($"There is no scene called '{firstScene}'.");
             return ExitBadArguments;
         }
+        using var services = DesktopServices.Start(engine, data, options);
         engine.Scenes.LoadNow(firstScene);
 
         using var worldRenderer = new WorldRenderer();
@@ -162,7 +163,7 @@ public static class DesktopMain
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
-        using var services = DesktopServices.Install(engine, data, options, layers, hooks);
+        services.AttachTo(engine, options, layers, hooks);
 
         try
         {
