@@ -18,27 +18,10 @@ public class FlightWindowTests
         1500 quit
         """;
 
-    /// <summary>A player who has answered the age and consent questions, so the adverts are made.</summary>
-    internal static string SettledPlayer(params (string Key, int Value)[] more)
-    {
-        string dir = GameProcess.NewDataDir();
-        Directory.CreateDirectory(dir);
-        using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
-        {
-            settings.SetInt(ConsentKeys.GdprPopupShown, 1);
-            settings.SetInt(ConsentKeys.HasSelectedAge, 1);
-            settings.SetInt(ConsentKeys.SelectedAge, 20);
-            foreach (var (key, value) in more) settings.SetInt(key, value);
-            settings.Flush();
-        }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        return dir;
-    }
-
     [DisplayFact]
     public void FlightBoughtWithAVideoStaysOnAfterTheAdvertCloses()
     {
-        string dir = SettledPlayer();
+        string dir = SeededDataDir.Create(SeededDataDir.Settled);
         string script = Path.Combine(dir, "fly.txt");
         File.WriteAllText(script, Script);
         string shot = Path.Combine(dir, "hover.png");
