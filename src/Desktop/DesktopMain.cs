@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
 
@@ -15,6 +14,7 @@ public static class DesktopMain
     public const int ExitNoGraphics = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
+    public const int ExitDataFolderUnusable = 5;
 
     public static int Run(string[] args)
     {
@@ -42,18 +42,33 @@ public static class DesktopMain
         {
             data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot make or open its data folder: {e.Message}");
+            return ExitDataFolderUnusable;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Console.Error.WriteLine($"Wyvern Forge cannot use its data folder: {e.Message}");
             return ExitBadArguments;
         }
 
-        using var instance = InstanceLock.TryAcquire(data.Root);
+        var locking = InstanceLock.TryAcquire(data.Root);
+        using var instance = locking.Lock;
         if (instance is null)
         {
-            Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
-            return ExitAlreadyRunning;
+            if (locking.HeldByAnother)
+            {
+                Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
+                return ExitAlreadyRunning;
+            }
+            Console.Error.WriteLine($"Wyvern Forge cannot use its data folder {data.Root}: {locking.Problem}. " +
+                                    "Nothing was changed; make the folder writable (or remove what is in the way), then start again.");
+            return ExitDataFolderUnusable;
         }
+        // Writes cut short by a crash leave temporaries beside their files; with the lock held none is this run's.
+        AtomicFile.DeleteStaleTemporaries(data.Root);
+        AtomicFile.DeleteStaleTemporaries(data.PathOf(QorHouseAdManager.CacheFolder));
 
         try
         {
@@ -90,7 +105,15 @@ public static class DesktopMain
             seed = n;
         }
 
-        using var settings = OpenSettings(data);
+        var opening = SettingsFileOpener.Open(data.PathOf("settings.db"));
+        if (opening.Store is null)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot open its stored settings in {data.PathOf("settings.db")}: {opening.Problem}. " +
+                                    "Nothing was changed or lost; free some disk space or make the data folder writable, then start again.");
+            Log.CloseFile();
+            return ExitDataFolderUnusable;
+        }
+        using var settings = opening.Store;
         using var audio = new DesktopAudio();
         var controls = new ControlState();
         var wallClock = new ShiftedWallClock(new SystemWallClock());
@@ -107,6 +130,7 @@ public static class DesktopMain
             WallClock = wallClock,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
         SettingsScreen.KeyBindings = bindings;
@@ -135,10 +159,10 @@ public static class DesktopMain
             qualityOverride = level;
         }
         WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
-            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
+            () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
         PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
-            () => qualityOverride ?? settings.GetInt("Quality", GraphicsLevels.High));
-        GameScenes.Register(engine);
+            () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
+        GameScenes.Register(engine, () => qualityOverride);
         // A start point skips the menus and drops the player straight into the game.
         // Demos show their screens over an empty sky.
         bool showingDemo = options.Extra.ContainsKey("demo") || options.Extra.ContainsKey("ad-demo");
@@ -168,6 +192,8 @@ public static class DesktopMain
         try
         {
             using var host = new DesktopHost(engine, options, controls, audio, data, bindings, layers, hooks, script, sinceStart);
+            using var frameStats = OpenFrameStats(options, worldRenderer);
+            host.FrameStats = frameStats;
             host.Run();
             Log.Info(worldRenderer.Summary());
             Log.Info($"Wyvern Forge stopped after {host.FrameNumber} frames.");
@@ -193,6 +219,20 @@ public static class DesktopMain
         }
     }
 
+    private static FrameStatsFile? OpenFrameStats(LaunchOptions options, WorldRenderer renderer)
+    {
+        if (options.FrameStatsFile is not { } path) return null;
+        try
+        {
+            return new FrameStatsFile(path, () => renderer.Stats.Uploads);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame statistics cannot be written to {path}: {e.Message}");
+            return null;
+        }
+    }
+
     private static bool IsGraphicsFailure(Exception e)
     {
         for (Exception? x = e; x is not null; x = x.InnerException)
@@ -203,24 +243,5 @@ public static class DesktopMain
                 return true;
         }
         return false;
-    }
-
-    /// <summary>The settings file; one that cannot be opened is moved aside (never deleted) and a fresh one started.</summary>
-    private static SqliteSettingsStore OpenSettings(DataFolder data)
-    {
-        string path = data.PathOf("settings.db");
-        try
-        {
-            return new SqliteSettingsStore(path);
-        }
-        catch (SqliteException e)
-        {
-            string aside = path + $".unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
-            Log.Error($"Stored settings in {path} could not be read ({e.Message}); moved to {aside} and starting afresh.");
-            SqliteConnection.ClearAllPools();
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            return new SqliteSettingsStore(path);
-        }
     }
 }

@@ -42,9 +42,9 @@ public class StreamingBenchmarks
         Log.ToConsole = false;
         folder = DataFolder.Temporary();
         engine = new Engine(new EngineServices { Files = folder, Random = new SystemRandomSource(11) });
-        engine.Settings.SetFloat(Serialization.ChunkDistanceDividerKey, Divider);
-        WorldHooks.Reset();
+        engine.Settings.SetFloat(SettingsKeys.ChunkDistanceDivider, Divider);
         Serialization.Reset();
+        GameContext.Start(engine.ActiveScene);
         Serialization.Install();
         world = engine.CreateObject("World").AddComponent<WyvernForge.World>();
         var player = engine.CreateObject("Player");
@@ -68,7 +68,6 @@ public class StreamingBenchmarks
             $"walking frame median {Median(walkFrames):0.000} ms, worst {Max(walkFrames):0.000} ms " +
             $"(worst deletion-pass frame {Max(deletionFrames):0.000} ms; worst frame without a full collection {Max(framesWithoutFullCollection):0.000} ms; " +
             $"worst frame that built chunks {Max(buildFrames):0.000} ms, at most {mostChunksInAFrame} chunks in one frame; worst streamer step alone {worstStreamerStep:0.000} ms)");
-        WorldHooks.Reset();
         Serialization.Reset();
         Directory.Delete(folder.Root, recursive: true);
     }

@@ -23,8 +23,8 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        WorldHooks.Reset();
         engine = new Engine(new EngineServices { Random = new SystemRandomSource(11) });
+        GameContext.Start(engine.ActiveScene);
         physics = PhysicsWorld.For(engine)!;
         world = engine.CreateObject("World").AddComponent<World>();
         for (int cx = -3; cx <= 3; cx++)

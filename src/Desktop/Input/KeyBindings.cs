@@ -9,7 +9,6 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class KeyBindings : IKeyBindings
 {
-    public const string SettingPrefix = "Binding.";
     private readonly Dictionary<string, List<string>> bindings = new(StringComparer.Ordinal);
 
     /// <summary>The desktop defaults: WASD, Space, Shift, clicks, E, F, 1–4.</summary>
@@ -29,7 +28,7 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Fly, "key:F", "pad:Y");
         b.Set(ControlNames.Dismount, "key:X", "pad:B");
         b.Set(ControlNames.Inventory, "key:E", "key:Tab", "pad:Start");
-        // Reset wipes every stored setting: no key does it by accident; players may bind one.
+        // Reset deletes every stored setting (after asking): no key is bound by default; players may bind one.
         b.Set(ControlNames.Reset);
         b.Set(ControlNames.Slot1, "key:1");
         b.Set(ControlNames.Slot2, "key:2");
@@ -55,7 +54,7 @@ public sealed class KeyBindings : IKeyBindings
     {
         foreach (var control in bindings.Keys.ToArray())
         {
-            string key = SettingPrefix + control;
+            string key = InputKeys.Binding(control);
             if (!settings.HasKey(key)) continue;
             var parts = settings.GetString(key).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var valid = parts.Where(IsValid).ToArray();
@@ -68,7 +67,7 @@ public sealed class KeyBindings : IKeyBindings
         }
     }
 
-    public void Save(ISettingsStore settings, string control) => settings.SetString(SettingPrefix + control, string.Join(",", Get(control)));
+    public void Save(ISettingsStore settings, string control) => settings.SetString(InputKeys.Binding(control), string.Join(",", Get(control)));
 
     public static bool IsValid(string input)
     {

@@ -15,8 +15,9 @@ public static class PlayScene
     {
         var at = start();
         int level = quality();
-        var game = new GameContext(scene);
+        var game = GameContext.Start(scene);
         game.World = WorldSetup.Build(game);
+        game.World.Sun.Intensity = 0.5f;
         game.Player = PlayerSetup.Build(game, level);
         var player = game.Player.Player;
         player.SceneObject.AddComponent<PlayDriver>().At = at;

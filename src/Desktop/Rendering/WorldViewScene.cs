@@ -17,8 +17,9 @@ public static class WorldViewScene
     {
         var at = start();
         int level = quality();
-        var game = new GameContext(scene);
+        var game = GameContext.Start(scene);
         game.World = WorldSetup.Build(game);
+        game.World.Sun.Intensity = 0.5f;
         var camObject = scene.CreateObject("Main Camera");
         camObject.Tag = "MainCamera";
         camObject.Transform.SetPositionAndRotation(at.Position, Rotation.Euler(at.Pitch, at.Yaw, 0f));

@@ -39,9 +39,9 @@ public sealed class DesktopServices : IDisposable
     {
         var settings = engine.Settings;
         if (options.Extra.TryGetValue("ad-fill", out var fill) && float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate))
-            settings.SetFloat(SimulatedAdSettings.FillRateKey, Math.Clamp(rate, 0f, 1f));
+            settings.SetFloat(DesktopServiceKeys.AdFillRate, Math.Clamp(rate, 0f, 1f));
         if (options.Extra.TryGetValue("ad-fail", out var fail))
-            settings.SetString(SimulatedAdSettings.FailureKey, fail == "none" ? "" : fail);
+            settings.SetString(DesktopServiceKeys.AdFailure, fail == "none" ? "" : fail);
 
         var s = new DesktopServices(engine, data);
         PluginInterface.Setup(engine, s.Sdks, SettingsFrom(settings));
@@ -58,14 +58,12 @@ public sealed class DesktopServices : IDisposable
         if (options.Extra.TryGetValue("ad-demo", out var demo)) AdDemo.Start(engine, demo);
     }
 
-    public const string HouseAdServerKey = "Services.HouseAdServer";
-    public const string ConsentServerKey = "Services.ConsentServer";
 
     /// <summary>The service addresses, overridable in stored settings (no house-advert server is contacted unless one is set; the area status comes from the simulated network).</summary>
     public static ServiceSettings SettingsFrom(ISettingsStore settings) => new()
     {
-        HouseAdServer = settings.GetString(HouseAdServerKey).Trim(),
-        ConsentServer = settings.GetString(ConsentServerKey, SimulatedEndpoints.BaseUrl).Trim(),
+        HouseAdServer = settings.GetString(DesktopServiceKeys.HouseAdServer).Trim(),
+        ConsentServer = settings.GetString(DesktopServiceKeys.ConsentServer, SimulatedEndpoints.BaseUrl).Trim(),
     };
 
     /// <summary>The engine's web: real requests, plus the simulated network's own endpoints.</summary>

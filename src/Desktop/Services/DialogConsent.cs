@@ -5,7 +5,6 @@ namespace WyvernForge.Desktop;
 /// <summary>The consent plug-in of the desktop: an in-game dialog drawn by the host, its answer kept in stored settings.</summary>
 public sealed class DialogConsent : IConsentSdk
 {
-    public const string AnswerKey = "SimulatedConsent.Personalised";
     private readonly ISettingsStore settings;
 
     public DialogConsent(ISettingsStore settings) => this.settings = settings;
@@ -19,12 +18,12 @@ public sealed class DialogConsent : IConsentSdk
 
     public void UpdateConsent() => Open = true;
 
-    public bool CanShowPersonalisedAds() => settings.GetInt(AnswerKey) == 1;
+    public bool CanShowPersonalisedAds() => settings.GetBool(DesktopServiceKeys.ConsentAnswer);
 
     /// <summary>The player's answer from the dialog.</summary>
     public void Answer(bool personalised)
     {
-        settings.SetInt(AnswerKey, personalised ? 1 : 0);
+        settings.SetBool(DesktopServiceKeys.ConsentAnswer, personalised);
         Open = false;
     }
 }

@@ -14,7 +14,6 @@ public sealed class LocalRemoteConfig : IRemoteConfigSdk
 {
     public const string SourceFile = "remote-config.json";
     public const string CacheFile = "remote-config-cache.json";
-    public const string UrlKey = "RemoteConfig.Url";
 
     private readonly DataFolder data;
     private readonly ISettingsStore settings;
@@ -55,7 +54,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigSdk
     public void Fetch(TimeSpan cacheExpiration, Action<RemoteFetchOutcome> done)
     {
         // Settings are read here, on the main thread; only the download runs elsewhere.
-        string url = settings.GetString(UrlKey).Trim();
+        string url = settings.GetString(DesktopServiceKeys.RemoteConfigUrl).Trim();
         var now = clock();
         if (TryFreshCache(now, cacheExpiration))
         {

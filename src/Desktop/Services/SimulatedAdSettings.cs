@@ -8,23 +8,19 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class SimulatedAdSettings
 {
-    public const string FillRateKey = "SimulatedAds.FillRate";
-    public const string FailureKey = "SimulatedAds.Failure";
-    public const string LoadSecondsKey = "SimulatedAds.LoadSeconds";
-    public const string VideoSecondsKey = "SimulatedAds.VideoSeconds";
 
     private readonly ISettingsStore store;
 
     public SimulatedAdSettings(ISettingsStore store) => this.store = store;
 
     /// <summary>0 … 1: the chance that a load fills (default 1).</summary>
-    public float FillRate => Math.Clamp(store.GetFloat(FillRateKey, 1f), 0f, 1f);
+    public float FillRate => Math.Clamp(store.GetFloat(DesktopServiceKeys.AdFillRate, 1f), 0f, 1f);
 
     /// <summary>"load" fails every load, "show" every show, "init" the start-up; anything else fails nothing.</summary>
-    public string Failure => store.GetString(FailureKey).Trim().ToLowerInvariant();
+    public string Failure => store.GetString(DesktopServiceKeys.AdFailure).Trim().ToLowerInvariant();
 
-    public float LoadSeconds => Math.Clamp(store.GetFloat(LoadSecondsKey, 1f), 0f, 60f);
+    public float LoadSeconds => Math.Clamp(store.GetFloat(DesktopServiceKeys.AdLoadSeconds, 1f), 0f, 60f);
 
     /// <summary>Length of a rewarded video (interstitials run for the same time).</summary>
-    public float VideoSeconds => Math.Clamp(store.GetFloat(VideoSecondsKey, 5f), 1f, 120f);
+    public float VideoSeconds => Math.Clamp(store.GetFloat(DesktopServiceKeys.AdVideoSeconds, 5f), 1f, 120f);
 }

@@ -13,7 +13,6 @@ public sealed class SimulatedEndpoints : IWeb, IDisposable
 {
     public const string Host = "ads.simulated.invalid";
     public const string BaseUrl = "https://" + Host;
-    public const string InEeaKey = "SimulatedAds.InEEA";
 
     private readonly HttpWeb inner;
     private readonly ISettingsStore settings;
@@ -29,7 +28,7 @@ public sealed class SimulatedEndpoints : IWeb, IDisposable
     public bool IsReachable => inner.IsReachable;
 
     /// <summary>Re-reads the simulated answers from stored settings (main thread).</summary>
-    public void Refresh() => inArea = settings.GetInt(InEeaKey, 1) == 1;
+    public void Refresh() => inArea = settings.GetBool(DesktopServiceKeys.InEea, true);
 
     public Task<WebResult> GetAsync(string url, TimeSpan timeout, long maxBytes, CancellationToken cancel = default)
     {

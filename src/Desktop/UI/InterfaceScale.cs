@@ -10,7 +10,6 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public static class InterfaceScale
 {
-    public const string SettingKey = "InterfaceScale";
     public const float Min = 0.5f, Max = 4f;
 
     public static float Auto(int windowHeight) => Math.Clamp(MathF.Round(windowHeight / 720f * 4f) / 4f, 1f, Max);
@@ -19,7 +18,7 @@ public static class InterfaceScale
     {
         if (option is not null && float.TryParse(option, NumberStyles.Float, CultureInfo.InvariantCulture, out float o) && o > 0f && float.IsFinite(o))
             return Math.Clamp(o, Min, Max);
-        float stored = settings.GetFloat(SettingKey, 0f);
+        float stored = settings.GetFloat(SettingsKeys.InterfaceScale, 0f);
         return stored > 0f && float.IsFinite(stored) ? Math.Clamp(stored, Min, Max) : Auto(windowHeight);
     }
 }

@@ -116,7 +116,6 @@ public static class BlockCatalogue
             b.category = e.Category;
             b.videosToUnlock = e.VideosToUnlock;
             b.model = e.Model;
-            b.blockName = e.Type.ToString();
             list.Add(b);
         }
         return list;

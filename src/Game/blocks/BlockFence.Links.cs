@@ -5,8 +5,8 @@ namespace WyvernForge;
 // The fence registry and the single board each fence draws to its chosen partner.
 public partial class BlockFence
 {
-    /// <summary>Every fence known this run, from any chunk or from the fences file; matched by <see cref="pos"/>.</summary>
-    public static readonly List<BlockFence> fenceList = new();
+    /// <summary>Every fence known to the game context in force, from any chunk or from the fences file; matched by <see cref="pos"/>.</summary>
+    public static List<BlockFence> fenceList => GameContext.Current.State.FenceList;
 
     /// <summary>Partners are nearer than this, on the same level.</summary>
     public const float MaxLinkDistance = 5f;
@@ -39,8 +39,9 @@ public partial class BlockFence
     /// <summary>Index of the first registry entry at that position, or −1.</summary>
     public static int IndexOf(WorldPos p)
     {
-        for (int i = 0; i < fenceList.Count; i++)
-            if (fenceList[i].pos == p) return i;
+        var list = fenceList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].pos == p) return i;
         return -1;
     }
 

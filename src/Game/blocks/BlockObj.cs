@@ -26,23 +26,11 @@ public partial class BlockObj : Component, IEquippedBlock
     public BlockType type = BlockType.None;
     public BlockCategory category = BlockCategory.None;
 
-    /// <summary>Not used.</summary>
-    public Block? block;
-
     /// <summary>Shows the remaining supply; kept current by <see cref="AmountOfBlocks"/>.</summary>
     public Label? textMeshPro;
 
     /// <summary>The template path of the model rendered into the icon.</summary>
     public string? model;
-
-    /// <summary>Not used.</summary>
-    public Image? menuIcon;
-
-    /// <summary>Not used.</summary>
-    public string blockName = "";
-
-    /// <summary>Not used.</summary>
-    public int blockAmount;
 
     /// <summary>How many reward videos of its category unlock the kind.</summary>
     public int videosToUnlock;
@@ -51,7 +39,7 @@ public partial class BlockObj : Component, IEquippedBlock
     public RenderTexture? rt;
 
     /// <summary>The stored-settings key of the supply: category name, then kind name ("BasicGrass").</summary>
-    public string SupplyKey => category.ToString() + type.ToString();
+    public string SupplyKey => SupplyKeys.Supply(category, type);
 
     /// <summary>The remotely configured maximum supply of the entry's category; 0 for None.</summary>
     public int MaxAmount() => MaxAmountOf(category);

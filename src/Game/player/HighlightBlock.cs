@@ -48,9 +48,9 @@ public sealed class HighlightBlock : Component
     protected override void Update()
     {
         var s = Engine.Settings;
-        bool building = WorldHooks.Blueprints?.IsBuilding ?? false;
+        bool building = WorldHooks.Current.Blueprints?.IsBuilding ?? false;
         bool placing = Context?.IsPlacingBlueprint ?? false;
-        bool inTutorial = s.GetInt("NewTutorialUser", 0) == 1 && s.GetInt("ControlsTutorialComplete", 0) == 1 && s.GetInt("DragonTutorialComplete", 0) != 1;
+        bool inTutorial = s.GetBool(TutorialKeys.NewTutorialUser) && s.GetBool(TutorialKeys.ControlsTutorialComplete) && !s.GetBool(TutorialKeys.DragonTutorialComplete);
         if (building || placing || inTutorial)
         {
             highlight?.SetActive(false);

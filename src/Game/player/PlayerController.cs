@@ -46,13 +46,13 @@ public sealed partial class PlayerController : Component, IPlacementContext
     protected override void Awake()
     {
         PlayerCont = this;
-        WorldHooks.Placement = this;
+        WorldHooks.Current.Placement = this;
     }
 
     protected override void OnDestroy()
     {
         if (PlayerCont == this) PlayerCont = null;
-        if (WorldHooks.Placement == this) WorldHooks.Placement = null;
+        if (WorldHooks.Current.Placement == this) WorldHooks.Current.Placement = null;
     }
 
     protected override void Start()
@@ -66,7 +66,7 @@ public sealed partial class PlayerController : Component, IPlacementContext
             inputController.playerController = this;
         }
         qorPony = null;
-        MouseLook.Sensitivity = Engine.Settings.GetFloat("Sensitivity", 2f);
+        MouseLook.Sensitivity = Engine.Settings.GetFloat(SettingsKeys.Sensitivity, SettingsKeys.DefaultSensitivity);
         LoadPosition();
         if (TeleportTarget.Requested is { } at) StartAt(at);
     }
@@ -205,16 +205,17 @@ public sealed partial class PlayerController : Component, IPlacementContext
 
     // ---- position ----
 
-    private const string PositionKey = "Playerworld2";
     private static readonly Vector3 DefaultPosition = new(6f, 100f, 8.5f);
+
+    private static string PositionKey(char axis) => PlayerKeys.Position(Serialization.DefaultWorldName, axis);
 
     public void LoadPosition()
     {
         var s = Engine.Settings;
         Transform.Position = new Vector3(
-            s.GetFloat(PositionKey + "x", DefaultPosition.X),
-            s.GetFloat(PositionKey + "y", DefaultPosition.Y),
-            s.GetFloat(PositionKey + "z", DefaultPosition.Z));
+            s.GetFloat(PositionKey('x'), DefaultPosition.X),
+            s.GetFloat(PositionKey('y'), DefaultPosition.Y),
+            s.GetFloat(PositionKey('z'), DefaultPosition.Z));
         firstPersonController?.SetPosition();
     }
 
@@ -233,9 +234,9 @@ public sealed partial class PlayerController : Component, IPlacementContext
     private void StorePosition(Vector3 p)
     {
         var s = Engine.Settings;
-        s.SetFloat(PositionKey + "x", p.X);
-        s.SetFloat(PositionKey + "y", p.Y);
-        s.SetFloat(PositionKey + "z", p.Z);
+        s.SetFloat(PositionKey('x'), p.X);
+        s.SetFloat(PositionKey('y'), p.Y);
+        s.SetFloat(PositionKey('z'), p.Z);
     }
 
     public void SetPlayerPosSpa(Vector3 position, Vector3 eulerRotation)
@@ -245,25 +246,25 @@ public sealed partial class PlayerController : Component, IPlacementContext
         firstPersonController?.SetPosition();
         Save();
         var s = Engine.Settings;
-        s.SetFloat("SpaTutorialx", position.X);
-        s.SetFloat("SpaTutorialy", position.Y);
-        s.SetFloat("SpaTutorialz", position.Z);
-        s.SetFloat("SpaTutorialRotx", eulerRotation.X);
-        s.SetFloat("SpaTutorialRoty", eulerRotation.Y);
-        s.SetFloat("SpaTutorialRotz", eulerRotation.Z);
+        s.SetFloat(TutorialKeys.SpaTutorialX, position.X);
+        s.SetFloat(TutorialKeys.SpaTutorialY, position.Y);
+        s.SetFloat(TutorialKeys.SpaTutorialZ, position.Z);
+        s.SetFloat(TutorialKeys.SpaTutorialRotX, eulerRotation.X);
+        s.SetFloat(TutorialKeys.SpaTutorialRotY, eulerRotation.Y);
+        s.SetFloat(TutorialKeys.SpaTutorialRotZ, eulerRotation.Z);
     }
 
     public void SetPlayerTutorialSpa()
     {
         var s = Engine.Settings;
-        Transform.Position = new Vector3(s.GetFloat("SpaTutorialx", 0f), s.GetFloat("SpaTutorialy", 10f), s.GetFloat("SpaTutorialz", 0f));
-        Transform.EulerAngles = new Vector3(s.GetFloat("SpaTutorialRotx", 0f), s.GetFloat("SpaTutorialRoty", 10f), s.GetFloat("SpaTutorialRotz", 0f));
+        Transform.Position = new Vector3(s.GetFloat(TutorialKeys.SpaTutorialX, 0f), s.GetFloat(TutorialKeys.SpaTutorialY, 10f), s.GetFloat(TutorialKeys.SpaTutorialZ, 0f));
+        Transform.EulerAngles = new Vector3(s.GetFloat(TutorialKeys.SpaTutorialRotX, 0f), s.GetFloat(TutorialKeys.SpaTutorialRotY, 10f), s.GetFloat(TutorialKeys.SpaTutorialRotZ, 0f));
         firstPersonController?.SetPosition();
     }
 
     public bool StartedSpaTutorial()
     {
         var s = Engine.Settings;
-        return s.HasKey("SpaTutorialx") || s.HasKey("SpaTutorialy") || s.HasKey("SpaTutorialz");
+        return s.HasKey(TutorialKeys.SpaTutorialX) || s.HasKey(TutorialKeys.SpaTutorialY) || s.HasKey(TutorialKeys.SpaTutorialZ);
     }
 }

@@ -35,11 +35,7 @@ public sealed partial class QorInputController
         var pc = playerController!;
         var entry = pc.currentBlockObj;
         if (entry is null) return;
-        if (entry.AmountOfBlocks <= 0)
-        {
-            Supply?.ShowOutOfBlocks(entry);
-            return;
-        }
+        if (!BlockSupply.CheckAvailable(entry, Supply)) return;
         if (!RaycastForwardWithoutSelf(PlaceDistance, out var hit, place: true)) return;
         if (hit.Collider?.SceneObject.GetComponentInParent<IRideable>() is not null) return;
         GameAudioController.PlayPlace();
@@ -50,10 +46,8 @@ public sealed partial class QorInputController
         Terrain.SetBlockFromUser(hit, block, adjacent: true, isBuilding: false, roundToFloor: false, roundZToFloor: zRule);
         var settings = Engine.Settings;
         // During the controls tutorial blocks are free.
-        if (settings.GetInt("ControlsTutorialComplete", 0) != 1 || pc.isAirBlock || pc.isSameBlock) return;
-        entry.AmountOfBlocks--;
-        Supply?.UpdateInventoryBlock(entry);
-        if (settings.GetInt(entry.Type + "isRefillRunning", 0) != 1) Supply?.StartRefill(entry);
+        if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || pc.isAirBlock || pc.isSameBlock) return;
+        BlockSupply.UseOne(entry, Supply, settings);
     }
 
     private void FireAction()

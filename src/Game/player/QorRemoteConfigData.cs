@@ -27,15 +27,15 @@ public static class QorRemoteConfigData
         ["example_configKey_3"] = "500,800,1600",
     };
 
-    private static int[] maxBlockAmount = Array.Empty<int>();
-    private static bool maxBlockAmountArray;
-    private static int[] blockRefillTimer = Array.Empty<int>();
-    private static bool blockRefillTimerArray;
-    private static float? _lightLevel;
-    private static int? _fpsLevel;
+    // What this run of the service layer has parsed so far.
+    private static RemoteConfigValues Values => PluginInterface.Run.RemoteValues;
 
     /// <summary>Where values come from; the service layer's remote values unless a test sets its own.</summary>
-    internal static Func<RemoteConfigType, RemoteConfigDataFile> Source { get; set; } = DefaultSource;
+    internal static Func<RemoteConfigType, RemoteConfigDataFile> Source
+    {
+        get => Values.Source ?? DefaultSource;
+        set => Values.Source = value;
+    }
 
     public static IReadOnlyDictionary<RemoteConfigType, string> configKeys => Keys;
 
@@ -55,20 +55,21 @@ public static class QorRemoteConfigData
     /// <summary>Forgets the parsed lists so the next read sees freshly fetched values.</summary>
     public static void ReloadData()
     {
-        maxBlockAmountArray = false;
-        blockRefillTimerArray = false;
+        Values.MaxBlockAmountRead = false;
+        Values.BlockRefillTimerRead = false;
     }
 
     public static IReadOnlyList<int> MaxBlockAmount
     {
         get
         {
-            if (!maxBlockAmountArray)
+            var v = Values;
+            if (!v.MaxBlockAmountRead)
             {
-                maxBlockAmount = ReadList(RemoteConfigType.MaxBlockAmount, minimum: 0);
-                maxBlockAmountArray = true;
+                v.MaxBlockAmount = ReadList(RemoteConfigType.MaxBlockAmount, minimum: 0);
+                v.MaxBlockAmountRead = true;
             }
-            return maxBlockAmount;
+            return v.MaxBlockAmount;
         }
     }
 
@@ -76,13 +77,14 @@ public static class QorRemoteConfigData
     {
         get
         {
-            if (!blockRefillTimerArray)
+            var v = Values;
+            if (!v.BlockRefillTimerRead)
             {
                 // A period below one second would refill without end.
-                blockRefillTimer = ReadList(RemoteConfigType.BlockRefilTimer, minimum: 1);
-                blockRefillTimerArray = true;
+                v.BlockRefillTimer = ReadList(RemoteConfigType.BlockRefilTimer, minimum: 1);
+                v.BlockRefillTimerRead = true;
             }
-            return blockRefillTimer;
+            return v.BlockRefillTimer;
         }
     }
 
@@ -98,7 +100,8 @@ public static class QorRemoteConfigData
     /// <summary>Read once per run; later fetches do not change it.</summary>
     public static float GetShadowLightLevel()
     {
-        if (_lightLevel is null)
+        var values = Values;
+        if (values.LightLevel is null)
         {
             string text = Source(RemoteConfigType.ShadowLightLevel).StringValue ?? "";
             if (!float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0f || v > 1f)
@@ -106,15 +109,16 @@ public static class QorRemoteConfigData
                 Log.Error($"Remote value ShadowLightLevel '{text}' is not a level from 0 to 1; using the default.");
                 v = float.Parse(Defaults["ShadowLightLevel"], CultureInfo.InvariantCulture);
             }
-            _lightLevel = v;
+            values.LightLevel = v;
         }
-        return _lightLevel.Value;
+        return values.LightLevel.Value;
     }
 
     /// <summary>Read once per run; later fetches do not change it.</summary>
     public static int GetFPSRemoveBanner()
     {
-        if (_fpsLevel is null)
+        var values = Values;
+        if (values.FpsLevel is null)
         {
             string text = Source(RemoteConfigType.FpsToRemoveBanners).StringValue ?? "";
             if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < 0)
@@ -122,18 +126,9 @@ public static class QorRemoteConfigData
                 Log.Error($"Remote value fpsToRemoveBanners '{text}' is not a frame rate; using the default.");
                 v = int.Parse(Defaults["fpsToRemoveBanners"], CultureInfo.InvariantCulture);
             }
-            _fpsLevel = v;
+            values.FpsLevel = v;
         }
-        return _fpsLevel.Value;
-    }
-
-    /// <summary>Forgets everything parsed, as at a fresh start (tests, and a new run of the services).</summary>
-    internal static void ResetForNewRun()
-    {
-        ReloadData();
-        _lightLevel = null;
-        _fpsLevel = null;
-        Source = DefaultSource;
+        return values.FpsLevel.Value;
     }
 
     /// <summary>Converts a default by its own type: only the matching view is filled.</summary>

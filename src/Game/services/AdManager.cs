@@ -11,7 +11,6 @@ namespace WyvernForge;
 /// </summary>
 public sealed class AdManager : Component
 {
-    public const string LowQualityKey = "QorPref_IsLowEndDevice";
     public const string AgeGatedNetwork = "AgeGatedNetwork";
     public const string ConsentNetwork = "ConsentNetwork";
 
@@ -52,15 +51,15 @@ public sealed class AdManager : Component
     /// <summary>Stored: the probe found the device too slow for banners. The setter flushes.</summary>
     public bool IsLowQualityDevice
     {
-        get => Engine.Settings.GetInt(LowQualityKey) == 1;
+        get => Engine.Settings.GetBool(ServiceKeys.LowEndDevice);
         set
         {
-            Engine.Settings.SetInt(LowQualityKey, value ? 1 : 0);
+            Engine.Settings.SetBool(ServiceKeys.LowEndDevice, value);
             Engine.Settings.Flush();
         }
     }
 
-    public bool PersonalisedAds => Engine.Settings.GetInt(ConsentManager.ShowPersonalisedAdsKey) == 1;
+    public bool PersonalisedAds => Engine.Settings.GetBool(ConsentKeys.ShowPersonalisedAds);
 
     internal IAdNetwork? Network => PluginInterface.Sdks.Ads;
 
@@ -77,7 +76,7 @@ public sealed class AdManager : Component
             return;
         }
         adsCreated = CreationStatus.InProgress;
-        age = Engine.Settings.GetInt("SelectedAge");
+        age = Engine.Settings.GetInt(ConsentKeys.SelectedAge);
         bool personalised = PersonalisedAds;
         network.SetMediationPrivacy(AgeGatedNetwork, "useroveragelimit", age > 12 ? "true" : "false");
         network.SetMediationPrivacy(ConsentNetwork, "consent_status", personalised ? "1" : "2");

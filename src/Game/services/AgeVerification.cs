@@ -72,7 +72,7 @@ public sealed class AgeVerification : Component
         privacyButton?.OnClick.AddListener(OpenPrivacy);
         consentButtonControl?.OnClick.AddListener(() => openConsentPopup?.Invoke());
         if (okButton is not null) okButton.Interactable = false;
-        if (Settings.GetInt(ConsentKeys.HasSelectedAge) == 1) return;
+        if (Settings.GetBool(ConsentKeys.HasSelectedAge)) return;
         SetPanel(true);
         PluginInterface.GetAnalyticsManager().LogEvent("AgeScreenView", "SeenAgeScreen", "true");
     }
@@ -102,14 +102,14 @@ public sealed class AgeVerification : Component
         PluginInterface.GetAnalyticsManager().LogEvent("Age_Category", "Age", AgeBand(age));
         if (age <= 12) Settings.SetInt(ConsentKeys.GdprPopupShown, 1);
 
-        bool inArea = Settings.GetInt(ConsentKeys.InEEA, 1) == 1;
+        bool inArea = Settings.GetBool(ConsentKeys.InEEA, true);
         bool online = Engine.Services.InternetReachable;
         if (age < 13 || !inArea || !online)
         {
             consentButton?.SetActive(false);
             return;
         }
-        if (Settings.GetInt(ConsentKeys.GdprPopupShown) != 1)
+        if (!Settings.GetBool(ConsentKeys.GdprPopupShown))
         {
             Log.Info("gdpr popup not shown");
             openConsentPopup?.Invoke();

@@ -5,7 +5,6 @@ namespace WyvernForge;
 /// <summary>The platform consent plug-in, bound at creation with the publisher identifier; without one it does nothing.</summary>
 public sealed class ConsentManager
 {
-    public const string ShowPersonalisedAdsKey = "ShowPersonalisedAds";
     private readonly IConsentSdk? sdk;
     private readonly ISettingsStore settings;
 
@@ -28,5 +27,5 @@ public sealed class ConsentManager
     public bool CanShowPersonalised() => sdk?.CanShowPersonalisedAds() ?? false;
 
     /// <summary>The personalised-adverts switch that advert requests read.</summary>
-    public void SetPersonalisedAds(bool allowed) => settings.SetInt(ShowPersonalisedAdsKey, allowed ? 1 : 0);
+    public void SetPersonalisedAds(bool allowed) => settings.SetBool(ConsentKeys.ShowPersonalisedAds, allowed);
 }

@@ -37,10 +37,10 @@ public sealed class ConsentPopup : Component
     /// <summary>An answer from any consent pop-up: logged the first time, stored, handed to the adverts.</summary>
     public static void Record(ISettingsStore s, bool consentGiven)
     {
-        if (s.GetInt(ConsentKeys.GdprPopupShown) != 1)
+        if (!s.GetBool(ConsentKeys.GdprPopupShown))
             PluginInterface.GetAnalyticsManager().LogEvent("GDPR", "Completed", "Consent: " + (consentGiven ? "True" : "False"));
         s.SetInt(ConsentKeys.GdprPopupShown, 1);
-        s.SetInt(SettingsKeys.GdprConsent, consentGiven ? 1 : 0);
+        s.SetBool(SettingsKeys.GdprConsent, consentGiven);
         s.Flush();
         PluginInterface.GetConsentManager().SetPersonalisedAds(consentGiven);
     }

@@ -13,8 +13,12 @@ public sealed class GDPRController : Component
 {
     public const string StatusPath = "/getconfig/pubvendors";
 
-    /// <summary>-1 until known, then 1 inside the area and 0 outside.</summary>
-    public static int isInEU = -1;
+    /// <summary>-1 until known in this run of the service layer, then 1 inside the area and 0 outside.</summary>
+    public static int isInEU
+    {
+        get => PluginInterface.Run.IsInEU;
+        set => PluginInterface.Run.IsInEU = value;
+    }
 
     public SceneObject? consentPopup;
     public SceneObject? popupHolder;
@@ -66,7 +70,7 @@ public sealed class GDPRController : Component
         yield return GameConstants.WaitTimers.waitForOneRealSecond;
         bool inArea = isInEU == 1;
         if (!inArea) Settings.SetInt(ConsentKeys.GdprPopupShown, 1);
-        if (Settings.GetInt(ConsentKeys.GdprPopupShown) == 1) yield break;
+        if (Settings.GetBool(ConsentKeys.GdprPopupShown)) yield break;
         if (inArea && Settings.GetInt(ConsentKeys.SelectedAge) > 12 && Online) ShowPopup();
     }
 
@@ -96,12 +100,12 @@ public sealed class GDPRController : Component
             isDownloadDone = true;
             yield break;
         }
-        if (!Settings.HasKey(ConsentKeys.InEEA)) Settings.SetInt(ConsentKeys.InEEA, inArea ? 1 : 0);
-        if (inArea && Settings.GetInt(ConsentKeys.IsInEU) != 1) Settings.SetInt(ConsentKeys.ShownGDPRConsentForm, 0);
+        if (!Settings.HasKey(ConsentKeys.InEEA)) Settings.SetBool(ConsentKeys.InEEA, inArea);
+        if (inArea && !Settings.GetBool(ConsentKeys.IsInEU)) Settings.SetInt(ConsentKeys.ShownGDPRConsentForm, 0);
         locationReceived = true;
         downloadedEEALocation = true;
         isInEU = inArea ? 1 : 0;
-        while (Settings.GetInt(ConsentKeys.HasSelectedAge) != 1) yield return null;
+        while (!Settings.GetBool(ConsentKeys.HasSelectedAge)) yield return null;
         if (!inArea && Settings.GetInt(ConsentKeys.SelectedAge) > 12) Settings.SetInt(ConsentKeys.ShowPersonalisedAds, 1);
         isDownloadDone = true;
     }

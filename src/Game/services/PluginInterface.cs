@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -10,66 +9,53 @@ namespace WyvernForge;
 /// </summary>
 public static class PluginInterface
 {
-    private static readonly ConcurrentQueue<Action> MainLoopQueue = new();
-    private static Engine? engine;
-    private static SceneObject? host;
-    private static ConsentManager? consentManager;
-    private static AdManager? adManager;
-    private static AnalyticsManager? analyticsManager;
-    private static QorHouseAdManager? houseAdManager;
-    private static NativeManager? nativeManager;
+    // The façade's one piece of state: the run in force, which owns everything the services learn.
+    private static ServiceRun run = new(null, new ServiceSdks(), new ServiceSettings());
 
     /// <summary>Use the network's test identifiers instead of the real ones.</summary>
     public static bool isTestAds;
 
-    public static ServiceSdks Sdks { get; private set; } = new();
-    public static ServiceSettings Settings { get; private set; } = new();
+    public static ServiceSdks Sdks => run.Sdks;
+    public static ServiceSettings Settings => run.Settings;
+
+    /// <summary>The run in force.</summary>
+    internal static ServiceRun Run => run;
 
     /// <summary>The engine the services run on: the one given to <see cref="Setup"/>, else the running one.</summary>
-    public static Engine Engine => engine ?? Engine.Current ?? throw new InvalidOperationException("The service layer needs a running engine.");
+    public static Engine Engine => run.Engine ?? Engine.Current ?? throw new InvalidOperationException("The service layer needs a running engine.");
 
     public static string PackageIdentifier => Settings.PackageIdentifier;
 
     /// <summary>Starts a new run of the services on <paramref name="runOn"/>: every service object is made afresh from these SDKs.</summary>
     public static void Setup(Engine runOn, ServiceSdks sdks, ServiceSettings? settings = null)
     {
-        if (SceneObject.IsAlive(host)) host!.Engine.DestroyImmediate(host);
-        host = null;
-        consentManager = null;
-        adManager = null;
-        analyticsManager = null;
-        houseAdManager = null;
-        nativeManager = null;
-        MainLoopQueue.Clear();
-        QorRemoteConfigData.ResetForNewRun();
-        GDPRController.isInEU = -1;
-        engine = runOn;
-        Sdks = sdks;
-        Settings = settings ?? new ServiceSettings();
+        if (SceneObject.IsAlive(run.Host)) run.Host!.Engine.DestroyImmediate(run.Host!);
+        run = new ServiceRun(runOn, sdks, settings ?? new ServiceSettings());
     }
 
-    public static ConsentManager GetConsentManager() => consentManager ??= new ConsentManager(Sdks.Consent, Settings.PublisherId, Engine.Settings);
+    public static ConsentManager GetConsentManager() => run.ConsentManager ??= new ConsentManager(Sdks.Consent, Settings.PublisherId, Engine.Settings);
 
-    public static NativeManager GetNativeManager() => nativeManager ??= new NativeManager(Sdks.Native);
+    public static NativeManager GetNativeManager() => run.NativeManager ??= new NativeManager(Sdks.Native);
 
-    public static AnalyticsManager GetAnalyticsManager() => Live(ref analyticsManager);
+    public static AnalyticsManager GetAnalyticsManager() => Live(ref run.AnalyticsManager);
 
-    public static AdManager GetAdManager() => Live(ref adManager);
+    public static AdManager GetAdManager() => Live(ref run.AdManager);
 
-    public static QorHouseAdManager GetHouseAdManager() => Live(ref houseAdManager);
+    public static QorHouseAdManager GetHouseAdManager() => Live(ref run.HouseAdManager);
 
     /// <summary>Whether the house-advert manager exists (asking for it would create it).</summary>
-    public static bool HasHouseAdManager => houseAdManager is { IsDestroyed: false };
+    public static bool HasHouseAdManager => run.HouseAdManager is { IsDestroyed: false };
 
     /// <summary>Runs <paramref name="action"/> on the main loop at the start of the next frame's updates; callable from any thread.</summary>
-    public static void Post(Action action) => MainLoopQueue.Enqueue(action);
+    public static void Post(Action action) => run.MainLoopQueue.Enqueue(action);
 
     /// <summary>Runs what other threads posted (the service host's per-frame duty).</summary>
     internal static void DrainMainLoopQueue()
     {
         // Only what is queued now: an action posting another waits for the next frame.
-        int n = MainLoopQueue.Count;
-        for (int i = 0; i < n && MainLoopQueue.TryDequeue(out var a); i++)
+        var queue = run.MainLoopQueue;
+        int n = queue.Count;
+        for (int i = 0; i < n && queue.TryDequeue(out var a); i++)
         {
             try
             {
@@ -91,11 +77,12 @@ public static class PluginInterface
 
     private static SceneObject Host()
     {
-        if (SceneObject.IsAlive(host)) return host!;
+        if (SceneObject.IsAlive(run.Host)) return run.Host!;
         var e = Engine;
-        host = e.CreateObject("PluginInterface");
+        var host = e.CreateObject("PluginInterface");
         e.DontDestroyOnLoad(host);
         host.AddComponent<ServiceHost>();
+        run.Host = host;
         return host;
     }
 }

@@ -7,12 +7,12 @@ public static class BlockRotation
     public static int QuarterTurn(float heading) => 90 * (int)MathF.Round(heading / 90f, MidpointRounding.ToEven);
 
     /// <summary>The player's heading in quarter turns, or 0 when there is no player.</summary>
-    public static int FromPlayer() => QuarterTurn(WorldHooks.Placement?.Heading ?? 0f);
+    public static int FromPlayer() => QuarterTurn(WorldHooks.Current.Placement?.Heading ?? 0f);
 
     /// <summary>While a building is being filled its own turn (truncated), otherwise the player's quarter turn.</summary>
     public static int FromBuildingOrPlayer()
     {
-        var b = WorldHooks.Blueprints;
+        var b = WorldHooks.Current.Blueprints;
         return b is { IsBuilding: true } ? (int)b.BlockRotationY : FromPlayer();
     }
 }

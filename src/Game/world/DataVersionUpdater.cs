@@ -60,8 +60,8 @@ public static class DataVersionUpdater
     /// <summary>Marks the player for the new tutorial and empties the obsolete world folder (the folder itself stays).</summary>
     public static void NewTutorial()
     {
-        Serialization.SetBool("NewTutorialUser", true);
-        Serialization.SetBool("OldUser", false);
+        Serialization.SetBool(TutorialKeys.NewTutorialUser, true);
+        Serialization.SetBool(TutorialKeys.OldUser, false);
         string folder;
         try
         {

@@ -2,29 +2,16 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>
-/// The sky's fixed day-time setting, applied when the game starts. The night values and timings
-/// are carried for a later cycle; nothing reads them yet.
-/// </summary>
+/// <summary>The sky's fixed day-time setting, applied when the game starts.</summary>
 public sealed class DayNightCycle : Component
 {
     public Color dayColor = new(131f / 256f, 196f / 256f, 236f / 256f, 1f);
-    public Color nightColor = new(0f, 0f, 0f, 1f);
     public float dayAmbientIntenstiy = 0.85f;
-    public float nightAmbientIntensity = 0.35f;
     public float dayDirectionalIntensity = 1f;
-    public float nightDirectionalIntensity = 0.35f;
-    public float dayTransitionTime = 20f;
-    public float dayLength = 120f;
-    public float nightLength = 30f;
 
     /// <summary>Found when empty: the main camera and the first directional light.</summary>
     public Camera? mainCamera;
     public Light? directionalLight;
-    public Transform? skyBody;
-
-    public float time, dayDelay, nightDelay, prevLerp, delayLength;
-    public int delayCount;
 
     /// <summary>From the game manager's start-up: the day's sky, fog and light.</summary>
     public void OnStart()
@@ -32,7 +19,7 @@ public sealed class DayNightCycle : Component
         mainCamera ??= Camera.Main(Engine);
         directionalLight ??= FindSun();
         if (mainCamera is not null) mainCamera.BackgroundColor = dayColor;
-        if (directionalLight is not null) directionalLight.Intensity = 1f;
+        if (directionalLight is not null) directionalLight.Intensity = dayDirectionalIntensity;
         Engine.RenderSettings.FogColor = dayColor;
         Engine.RenderSettings.AmbientIntensity = dayAmbientIntenstiy;
     }

@@ -24,8 +24,8 @@ public sealed class LoadChunks : Component
     public World? world;
     public readonly List<WorldPos> buildList = new();
 
-    /// <summary>Nothing adds to it; kept for rebuild requests.</summary>
-    public readonly List<WorldPos> updateList = new();
+    /// <summary>A reach divider for this run in place of the stored one (a graphics level given at start), or null.</summary>
+    public float? distanceDivider;
 
     public int timer;
     public int chunkI;
@@ -37,7 +37,7 @@ public sealed class LoadChunks : Component
     private readonly List<WorldPos> doomed = new();
 
     // Unloading a chunk with no saver would drop its edits, so streaming never runs without one.
-    protected override void Awake() => WorldHooks.ChunkSaver ??= SerializationChunkSaver.Instance;
+    protected override void Awake() => WorldHooks.Current.ChunkSaver ??= SerializationChunkSaver.Instance;
 
     public void OnUpdate(float deltaTime)
     {
@@ -88,8 +88,7 @@ public sealed class LoadChunks : Component
     {
         if (world is null) return;
         var p = ChunkOrigin(Transform.Position);
-        if (updateList.Count > 0) return;
-        float reach = Reach(Serialization.ChunkDistanceDivider);
+        float reach = Reach(distanceDivider ?? Serialization.ChunkDistanceDivider);
         for (int i = 0; i < ScanWindow; i++)
         {
             int k = chunkI + i;
@@ -101,7 +100,7 @@ public sealed class LoadChunks : Component
                 buildList.Add(c);
                 return;
             }
-            if (!chunk.rendered && !updateList.Contains(c))
+            if (!chunk.rendered)
             {
                 buildList.Add(c);
                 return;
@@ -115,19 +114,12 @@ public sealed class LoadChunks : Component
         }
     }
 
-    /// <summary>Builds the first queued position, else passes on the first rebuild request.</summary>
+    /// <summary>Builds the first queued position.</summary>
     public void LoadAndRenderChunks()
     {
-        if (buildList.Count > 0)
-        {
-            BuildChunk(buildList[0]);
-            buildList.RemoveAt(0);
-        }
-        else if (updateList.Count > 0)
-        {
-            if (world?.chunks.TryGetValue(updateList[0], out var c) == true) c.update = true;
-            updateList.RemoveAt(0);
-        }
+        if (buildList.Count == 0) return;
+        BuildChunk(buildList[0]);
+        buildList.RemoveAt(0);
     }
 
     /// <summary>Creates the chunk and its eight horizontal neighbours where missing, so its borders cull against real cells.</summary>

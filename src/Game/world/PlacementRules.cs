@@ -18,7 +18,7 @@ internal static class PlacementRules
             return;
         }
 
-        var player = WorldHooks.Placement;
+        var player = WorldHooks.Current.Placement;
         int waterHeight = (int)TerrainGen.waterHeight;
         int worldY = chunk.worldPos.y + y;
         if (block is BlockAir || old.IsWater() || old is BlockAir || block.isFire || worldY == waterHeight)

@@ -2,21 +2,28 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>The class-wide current fence links and roster, and their JSON forms.</summary>
+/// <summary>The current fence links and roster of the game context in force, and their JSON forms.</summary>
 public static class SaveData
 {
-    public const string LowEndDeviceKey = "QorPref_IsLowEndDevice";
+    public static Fences fences
+    {
+        get => GameContext.Current.State.Fences;
+        set => GameContext.Current.State.Fences = value;
+    }
 
-    public static Fences fences = new();
-    public static DragonData dragonData = new();
+    public static DragonData dragonData
+    {
+        get => GameContext.Current.State.DragonData;
+        set => GameContext.Current.State.DragonData = value;
+    }
 
     /// <summary>The frame-rate check found the device slow; the setter flushes.</summary>
     public static bool IsLowQualityDevice
     {
-        get => Serialization.GetBool(LowEndDeviceKey, false);
+        get => Serialization.GetBool(ServiceKeys.LowEndDevice, false);
         set
         {
-            Serialization.SetBool(LowEndDeviceKey, value);
+            Serialization.SetBool(ServiceKeys.LowEndDevice, value);
             Serialization.SavePrefs();
         }
     }
@@ -42,11 +49,11 @@ public static class SaveData
         fences = new Fences { fenceDatas = list };
     }
 
-    public static string FencesJson() => Json.Serialize(fences, indented: true);
+    public static string FencesJson() => Json.Serialize(fences, SaveRecordsJson.Indented);
 
-    public static string DragonsJson() => Json.Serialize(dragonData, indented: false);
+    public static string DragonsJson() => Json.Serialize(dragonData, SaveRecordsJson.Compact);
 
-    public static string WorldJson(WorldData data) => Json.Serialize(data, indented: true);
+    public static string WorldJson(WorldData data) => Json.Serialize(data, SaveRecordsJson.Indented);
 
     /// <summary>Forgets the current links and roster (a new run, tests).</summary>
     public static void Reset()

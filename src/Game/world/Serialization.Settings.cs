@@ -1,29 +1,18 @@
 using System.Globalization;
 using System.Numerics;
+using WyvernForge.Platform;
 
 namespace WyvernForge;
 
 // Typed stored settings: booleans are ints that read as true exactly when they equal 1.
 public static partial class Serialization
 {
-    public const string QualityKey = "Quality";
-    public const string SoundOnKey = "SoundOn";
-    public const string SensitivityKey = "Sensitivity";
-    public const string RatedKey = "Rated";
-    public const string InEEAKey = "In EEA";
-    public const string WatchedAdForDragonKey = "WatchedAdForDragon";
-    public const string NumOfEggsInSpaKey = "NumOfEggsInSpa";
-    public const string LoadNewSaveDataKey = "LoadNewSaveData";
-    public const string ChunkDistanceDividerKey = "Chunk Distance Divider";
-    public const string OldVideosKey = "videos";
-    public const string CreaturesUnlockedKey = "creatures";
-
     // ---- plain accessors ----
 
-    public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+    public static bool GetBool(string key, bool defaultValue) => Store.GetBool(key, defaultValue);
 
     /// <summary>Stores 1 or 0; no flush.</summary>
-    public static void SetBool(string key, bool flag) => Store.SetInt(key, flag ? 1 : 0);
+    public static void SetBool(string key, bool flag) => Store.SetBool(key, flag);
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
@@ -74,7 +63,7 @@ public static partial class Serialization
 
     // ---- player and preferences ----
 
-    public static string PlayerPosKey(string worldName, char axis) => playerId + worldName + axis;
+    public static string PlayerPosKey(string worldName, char axis) => PlayerKeys.Position(worldName, axis);
 
     /// <summary>The saved position; a player who never saved one starts at (6, 100, 8.5), high above the ground.</summary>
     public static Vector3 GetPlayerPos(string worldName) => new(
@@ -95,17 +84,17 @@ public static partial class Serialization
     public static void SavePlayerPos(float x, float y, float z, World? world) => SavePlayerPos(x, y, z, WorldNameOf(world));
 
     /// <summary>0, 1 or 2; −1 while none was chosen.</summary>
-    public static int GetQuality() => GetInt(QualityKey, -1);
+    public static int GetQuality() => GetInt(SettingsKeys.Quality, SettingsKeys.QualityNotChosen);
 
-    public static void SaveQuality(int quality) => SetInt(QualityKey, quality);
+    public static void SaveQuality(int quality) => SetInt(SettingsKeys.Quality, quality);
 
-    public static bool GetSoundOn() => GetBool(SoundOnKey, true);
+    public static bool GetSoundOn() => GetBool(SettingsKeys.SoundOn, true);
 
-    public static void SaveSound(bool on) => SetBool(SoundOnKey, on);
+    public static void SaveSound(bool on) => SetBool(SettingsKeys.SoundOn, on);
 
-    public static float GetSensitivity() => GetFloat(SensitivityKey, 2f);
+    public static float GetSensitivity() => GetFloat(SettingsKeys.Sensitivity, SettingsKeys.DefaultSensitivity);
 
-    public static void SaveSensitivity(float sensitivity) => SetFloat(SensitivityKey, sensitivity);
+    public static void SaveSensitivity(float sensitivity) => SetFloat(SettingsKeys.Sensitivity, sensitivity);
 
     public static void SaveSettings(bool soundOn, int quality, float sensitivity)
     {
@@ -114,36 +103,36 @@ public static partial class Serialization
         SaveSensitivity(sensitivity);
     }
 
-    public static bool GetRated() => GetBool(RatedKey, false);
+    public static bool GetRated() => GetBool(InventoryKeys.Rated, false);
 
-    public static void SetRated() => SetInt(RatedKey, 1);
+    public static void SetRated() => SetInt(InventoryKeys.Rated, 1);
 
     public static bool InEEA
     {
-        get => GetBool(InEEAKey, true);
-        set => SetBool(InEEAKey, value);
+        get => GetBool(ConsentKeys.InEEA, true);
+        set => SetBool(ConsentKeys.InEEA, value);
     }
 
     public static bool WatchedAdForDragon
     {
-        get => GetBool(WatchedAdForDragonKey, false);
-        set => SetBool(WatchedAdForDragonKey, value);
+        get => GetBool(CreatureKeys.WatchedAdForDragon, false);
+        set => SetBool(CreatureKeys.WatchedAdForDragon, value);
     }
 
     /// <summary>Eggs waiting in the spa; the setter flushes.</summary>
     public static int NumOfEggsInSpa
     {
-        get => GetInt(NumOfEggsInSpaKey, 0);
-        set => SetInt(NumOfEggsInSpaKey, value);
+        get => GetInt(CreatureKeys.NumOfEggsInSpa, 0);
+        set => SetInt(CreatureKeys.NumOfEggsInSpa, value);
     }
 
     /// <summary>Lets chunk loading seed chunks from the starter world; set for players in the new-player tutorial.</summary>
     public static bool LoadNewSaveData
     {
-        get => GetBool(LoadNewSaveDataKey, false);
-        set => SetInt(LoadNewSaveDataKey, value ? 1 : 0);
+        get => GetBool(WorldKeys.LoadNewSaveData, false);
+        set => SetInt(WorldKeys.LoadNewSaveData, value ? 1 : 0);
     }
 
     /// <summary>1, 2 or 3 for high, medium and low quality; streaming reaches 193 / divider positions.</summary>
-    public static float ChunkDistanceDivider => GetFloat(ChunkDistanceDividerKey, 1f);
+    public static float ChunkDistanceDivider => GetFloat(SettingsKeys.ChunkDistanceDivider, 1f);
 }

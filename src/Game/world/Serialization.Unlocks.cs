@@ -3,7 +3,7 @@ namespace WyvernForge;
 // Unlock records: a kind's name holds 1 when unlocked, a category's name counts its unlocked kinds.
 public static partial class Serialization
 {
-    public static bool GetBlockUnlocked(BlockObj.BlockType type, bool defaultValue) => GetBool(type.ToString(), defaultValue);
+    public static bool GetBlockUnlocked(BlockObj.BlockType type, bool defaultValue) => GetBool(InventoryKeys.Unlocked(type), defaultValue);
 
     public static bool GetBlockUnlocked(BlockObj entry, bool defaultValue) => GetBlockUnlocked(entry.type, defaultValue);
 
@@ -16,25 +16,18 @@ public static partial class Serialization
         if (GetBlockUnlocked(type, false)) return;
         if (flag)
         {
-            string counter = category.ToString();
+            string counter = InventoryKeys.UnlockedCount(category);
             SetInt(counter, GetInt(counter, 0) + 1);
         }
-        SetBool(type.ToString(), flag);
+        SetBool(InventoryKeys.Unlocked(type), flag);
     }
 
     public static void SetBlockUnlocked(BlockObj entry, bool flag) => SetBlockUnlocked(entry.type, entry.category, flag);
 
-    public static int GetBlocksInCategoryUnlocked(BlockObj.BlockCategory category, int defaultValue) => GetInt(category.ToString(), defaultValue);
+    public static int GetBlocksInCategoryUnlocked(BlockObj.BlockCategory category, int defaultValue) => GetInt(InventoryKeys.UnlockedCount(category), defaultValue);
 
     /// <summary>The videos-watched key of a category, or null for <see cref="BlockObj.BlockCategory.None"/>.</summary>
-    public static string? VideosKey(BlockObj.BlockCategory category) => category switch
-    {
-        BlockObj.BlockCategory.Basic => "basicvideos",
-        BlockObj.BlockCategory.Special => "specialvideos",
-        BlockObj.BlockCategory.Flower => "flowervideos",
-        BlockObj.BlockCategory.House => "housevideos",
-        _ => null,
-    };
+    public static string? VideosKey(BlockObj.BlockCategory category) => InventoryKeys.Videos(category);
 
     public static int GetVideosWatched(BlockObj.BlockCategory category) => VideosKey(category) is { } key ? GetInt(key, 0) : 0;
 
@@ -49,16 +42,16 @@ public static partial class Serialization
             SetInt(key, amount);
             return;
         }
-        foreach (string k in (ReadOnlySpan<string>)["basicvideos", "housevideos", "flowervideos"])
+        foreach (string k in (ReadOnlySpan<string>)[InventoryKeys.BasicVideos, InventoryKeys.HouseVideos, InventoryKeys.FlowerVideos])
             if (GetInt(k, 1) <= 1) SetInt(k, amount);
-        if (!(GetInt("specialvideos", 1) > 1)) SetInt("specialvideos", amount);
+        if (!(GetInt(InventoryKeys.SpecialVideos, 1) > 1)) SetInt(InventoryKeys.SpecialVideos, amount);
     }
 
     /// <summary>The single video counter of older versions (read by the migration only).</summary>
-    public static int OldGetVideosWatched() => GetInt(OldVideosKey, 0);
+    public static int OldGetVideosWatched() => GetInt(InventoryKeys.OldVideos, 0);
 
     /// <summary>Stores the count of unlocked dragon kinds (flushed).</summary>
-    public static void SetNumberCreaturedUnlocked(int count) => SetInt(CreaturesUnlockedKey, count);
+    public static void SetNumberCreaturedUnlocked(int count) => SetInt(CreatureKeys.CreaturesUnlocked, count);
 
     /// <summary>The number of dragons owned.</summary>
     public static int GetNumberCreaturesUnlocked() => activeCreatures.Count;
@@ -82,15 +75,15 @@ public static partial class Serialization
     /// <summary>Runs each one-off migration of older stored settings that has not run on this installation.</summary>
     public static void UpdateSaveData()
     {
-        if (GetInt("Played 1.9 Updatez", 0) != 1)
+        if (!GetBool(WorldKeys.PlayedNineteenUpdate, false))
         {
-            SetInt("Played 1.9 Updatez", 1);
+            SetInt(WorldKeys.PlayedNineteenUpdate, 1);
             DataVersionUpdater.OnePointNineUpdate(OldGetVideosWatched());
         }
-        if (GetInt("NewTutorial", 0) != 1)
+        if (!GetBool(WorldKeys.NewTutorialMigration, false))
         {
             DataVersionUpdater.NewTutorial();
-            SetInt("NewTutorial", 1);
+            SetInt(WorldKeys.NewTutorialMigration, 1);
         }
     }
 }

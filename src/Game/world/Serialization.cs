@@ -9,12 +9,12 @@ namespace WyvernForge;
 /// stored settings. Files live in "voxelGameSaves/{world}/" in the data folder; every write is
 /// atomic, a file that does not parse is moved aside and treated as missing, and a failed write
 /// is logged and reported through <see cref="SaveFailed"/> with the previous file kept.
-/// NOTE: main thread only. Uses the running engine's services unless <see cref="Use"/> gave others.
+/// NOTE: main thread only. Uses the services given to <see cref="Use"/> (the host gives its engine's at start-up), else those of the game context's engine.
 /// </summary>
 public static partial class Serialization
 {
     public const string saveFolderName = "voxelGameSaves";
-    public const string playerId = "Player";
+    public const string playerId = PlayerKeys.PositionPrefix;
     public const string DefaultWorldName = "world2";
     public const string FencesFileName = "fences.json";
     public const string DragonsFileName = "dragons.json";
@@ -25,11 +25,19 @@ public static partial class Serialization
     private static IResources? resources;
     private static readonly HashSet<string> PreparedFolders = new(StringComparer.Ordinal);
 
-    /// <summary>The owned-dragon list (the creature manager keeps it up to date).</summary>
-    public static List<Creature> activeCreatures = new();
+    /// <summary>The owned-dragon list of the game context in force (the creature manager keeps it up to date).</summary>
+    public static List<Creature> activeCreatures
+    {
+        get => GameContext.Current.State.ActiveCreatures;
+        set => GameContext.Current.State.ActiveCreatures = value;
+    }
 
-    /// <summary>True while food is being dragged.</summary>
-    public static bool DraggingFood;
+    /// <summary>True while food is being dragged in the game context in force.</summary>
+    public static bool DraggingFood
+    {
+        get => GameContext.Current.State.DraggingFood;
+        set => GameContext.Current.State.DraggingFood = value;
+    }
 
     /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
     public static event Action<string>? SaveFailed;
@@ -44,7 +52,10 @@ public static partial class Serialization
     }
 
     /// <summary>Makes this save layer the world's chunk saver.</summary>
-    public static void Install() => WorldHooks.ChunkSaver = SerializationChunkSaver.Instance;
+    public static void Install() => Install(GameContext.Current);
+
+    /// <summary>Makes this save layer the chunk saver of that context's world.</summary>
+    public static void Install(GameContext game) => game.Hooks.ChunkSaver = SerializationChunkSaver.Instance;
 
     /// <summary>Forgets the services, the current fence links and roster, and the owned-dragon list (a new run, tests).</summary>
     public static void Reset()
@@ -56,19 +67,28 @@ public static partial class Serialization
         activeCreatures = new List<Creature>();
         DraggingFood = false;
         SaveFailed = null;
+        SaveFileIO.ResetPending();
         SaveData.Reset();
     }
 
-    public static DataFolder Files => files ?? Engine.Current?.Files ?? throw NoEngine();
+    public static DataFolder Files => files ?? ContextEngine?.Files ?? throw NoEngine();
 
-    public static ISettingsStore Store => settings ?? Engine.Current?.Settings ?? throw NoEngine();
+    public static ISettingsStore Store => settings ?? ContextEngine?.Settings ?? throw NoEngine();
 
-    public static IResources Resources => resources ?? Engine.Current?.Resources ?? throw NoEngine();
+    public static IResources Resources => resources ?? ContextEngine?.Resources ?? throw NoEngine();
+
+    private static Engine? ContextEngine => GameContext.Current.EngineOrNull;
 
     private static InvalidOperationException NoEngine() =>
-        new("The save layer has no data folder: no engine is running and Serialization.Use was not called.");
+        new("The save layer has no data folder: no game context is in force and Serialization.Use was not called.");
 
     internal static void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
+
+    /// <summary>Why the world is not being saved (the disk's own words), or null while every save reached the disk.</summary>
+    public static string? SaveFault => SaveFileIO.Fault;
+
+    /// <summary>Writes the saves that failed again (the newest text of each file); true when none is left.</summary>
+    public static bool RetryFailedSaves() => SaveFileIO.RetryPending();
 
     // ---- paths ----
 
@@ -103,7 +123,7 @@ public static partial class Serialization
 
     private static string ChunkPath(Chunk chunk) => SaveLocation(WorldNameOf(chunk.world)) + FileNameJson(chunk.worldPos);
 
-    private static bool FenceEquipped => WorldHooks.Placement?.EquippedType == BlockObj.BlockType.Fence;
+    private static bool FenceEquipped => WorldHooks.Current.Placement?.EquippedType == BlockObj.BlockType.Fence;
 
     // ---- chunks ----
 
@@ -117,6 +137,7 @@ public static partial class Serialization
         var save = new Save(chunk, collectFences: fences);
         if (save.blocks.Count == 0) return true;
         bool ok = SaveFileIO.TryWrite(ChunkPath(chunk), SaveData.WorldJson(save.worldData), "chunk file");
+        ChunkCounters.CountSaved();
         if (fences)
             ok &= SaveFileIO.TryWrite(SaveLocationFences(WorldNameOf(chunk.world)) + FencesFileName, SaveData.FencesJson(), "fences file");
         return ok;

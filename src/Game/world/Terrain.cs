@@ -51,7 +51,7 @@ public static class Terrain
     /// </summary>
     public static bool SetBlockFromUser(RaycastHit hit, Block block, bool adjacent = false, bool isBuilding = false, bool roundToFloor = false, bool roundZToFloor = false)
     {
-        var player = WorldHooks.Placement;
+        var player = WorldHooks.Current.Placement;
         if (player is not null)
         {
             player.isAirBlock = false;
@@ -83,8 +83,6 @@ public static class Terrain
         var chunk = ChunkOf(hit);
         return chunk?.world?.GetBlock(GetBlockPos(hit, adjacent));
     }
-
-    public static bool inBounds<T>(int index, T[] array, int maxIndex) => index >= 0 && index < maxIndex;
 
     /// <summary>The chunk whose mesh holder (or own object) carries the hit collider.</summary>
     public static Chunk? ChunkOf(RaycastHit hit) => hit.Collider?.SceneObject.GetComponentInParent<Chunk>();

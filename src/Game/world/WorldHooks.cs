@@ -3,18 +3,21 @@ namespace WyvernForge;
 /// <summary>
 /// The later subsystems the world calls into, set by them when they start. Each one unset means
 /// "nothing there": no player (heading 0, nothing equipped, no flags), no building in progress,
-/// no save files.
+/// no save files. One set per game context.
 /// </summary>
-public static class WorldHooks
+public sealed class WorldHooks
 {
-    public static IPlacementContext? Placement { get; set; }
+    /// <summary>The hooks of the context in force.</summary>
+    public static WorldHooks Current => GameContext.Current.Hooks;
 
-    public static IBlueprintState? Blueprints { get; set; }
+    public IPlacementContext? Placement { get; set; }
 
-    public static IChunkSaver? ChunkSaver { get; set; }
+    public IBlueprintState? Blueprints { get; set; }
 
-    /// <summary>Clears every hook (tests, scene changes).</summary>
-    public static void Reset()
+    public IChunkSaver? ChunkSaver { get; set; }
+
+    /// <summary>Clears every hook.</summary>
+    public void Reset()
     {
         Placement = null;
         Blueprints = null;

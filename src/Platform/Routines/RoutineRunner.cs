@@ -140,7 +140,7 @@ public sealed class RoutineRunner
                     r.Awaited = a;
                     return;
                 default:
-                    // Anything else is treated as a one-frame wait, as the engine does.
+                    // Anything else waits one frame, so a routine yielding an unknown value keeps going rather than stalling.
                     r.Kind = Routine.WaitKind.NextFrame;
                     return;
             }

@@ -17,9 +17,9 @@ public class DesktopServicesTests
     private static (SimulatedAdNetwork net, MemorySettingsStore store) Network(float fill = 1f, string failure = "")
     {
         var store = new MemorySettingsStore();
-        store.SetFloat(SimulatedAdSettings.FillRateKey, fill);
-        store.SetString(SimulatedAdSettings.FailureKey, failure);
-        store.SetFloat(SimulatedAdSettings.LoadSecondsKey, 0.5f);
+        store.SetFloat(DesktopServiceKeys.AdFillRate, fill);
+        store.SetString(DesktopServiceKeys.AdFailure, failure);
+        store.SetFloat(DesktopServiceKeys.AdLoadSeconds, 0.5f);
         return (new SimulatedAdNetwork(new SimulatedAdSettings(store), new FixedRandom(0.5f), () => (1280, 720)), store);
     }
 
@@ -194,7 +194,7 @@ public class DesktopServicesTests
     public async Task TheSimulatedNetworkAnswersItsAreaStatusItself(int stored, bool inArea)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SimulatedEndpoints.InEeaKey, stored);
+        store.SetInt(DesktopServiceKeys.InEea, stored);
         using var web = new SimulatedEndpoints(new HttpWeb(() => true), store);
         var r = await web.GetAsync(SimulatedEndpoints.BaseUrl + GDPRController.StatusPath, TimeSpan.FromSeconds(5), 1000);
         Assert.True(r.Ok);

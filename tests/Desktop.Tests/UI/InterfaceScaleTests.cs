@@ -25,7 +25,7 @@ public class InterfaceScaleTests
     public void TheOptionBeatsTheSettingWhichBeatsAutomatic(string? option, float stored, int height, float expected)
     {
         var settings = new MemorySettingsStore();
-        if (stored != 0f) settings.SetFloat(InterfaceScale.SettingKey, stored);
+        if (stored != 0f) settings.SetFloat(SettingsKeys.InterfaceScale, stored);
         Assert.Equal(expected, InterfaceScale.Resolve(settings, height, option));
     }
 }

@@ -230,7 +230,7 @@ public class FenceTests
     {
         using var f = new SaveFixture();
         var player = new TestPlayer();
-        WorldHooks.Placement = player;
+        WorldHooks.Current.Placement = player;
         f.Empty();
         f.World.SetBlockFromUser(3, 20, 3, new BlockFence(), false);
         f.Engine.Frame();

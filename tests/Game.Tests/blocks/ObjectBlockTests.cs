@@ -95,9 +95,9 @@ public class ObjectBlockTests
     public void TheTurnComesFromTheHeadingAtCreation(BlockObj.BlockType type, float heading, int yRot)
     {
         using var f = WithTemplates();
-        WorldHooks.Placement = new TestPlayer { Heading = heading };
+        WorldHooks.Current.Placement = new TestPlayer { Heading = heading };
         var b = BlockFactory.Create(type);
-        WorldHooks.Placement = new TestPlayer { Heading = 0f };
+        WorldHooks.Current.Placement = new TestPlayer { Heading = 0f };
         Assert.Equal(yRot, b.GetYRotation());
     }
 
@@ -105,8 +105,8 @@ public class ObjectBlockTests
     public void ALadderTakesTheBuildingsTurnWhileOneIsBeingFilled()
     {
         using var f = WithTemplates();
-        WorldHooks.Placement = new TestPlayer { Heading = 90f };
-        WorldHooks.Blueprints = new Building { IsBuilding = true, BlockRotationY = 270.6f };
+        WorldHooks.Current.Placement = new TestPlayer { Heading = 90f };
+        WorldHooks.Current.Blueprints = new Building { IsBuilding = true, BlockRotationY = 270.6f };
         Assert.Equal(270, new BlockLadder().GetYRotation());
         Assert.Equal(0, new BlockDoor().GetYRotation()); // doors ignore the building
     }

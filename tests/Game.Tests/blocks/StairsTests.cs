@@ -24,7 +24,7 @@ public class StairsTests
     public void TurnComesFromThePlayersHeadingInQuarterTurnsTiesToEven(float heading, int yRot)
     {
         using var f = new WorldFixture();
-        WorldHooks.Placement = new TestPlayer { Heading = heading };
+        WorldHooks.Current.Placement = new TestPlayer { Heading = heading };
         Assert.Equal(yRot, new BlockStairs().GetYRotation());
         Assert.Equal(yRot, new BlockHalfRoof().GetYRotation());
     }
@@ -33,17 +33,17 @@ public class StairsTests
     public void WhileBuildingTheBlueprintsTurnIsTakenTruncated()
     {
         using var f = new WorldFixture();
-        WorldHooks.Placement = new TestPlayer { Heading = 90 };
-        WorldHooks.Blueprints = new Building { IsBuilding = true, BlockRotationY = 179.9f };
+        WorldHooks.Current.Placement = new TestPlayer { Heading = 90 };
+        WorldHooks.Current.Blueprints = new Building { IsBuilding = true, BlockRotationY = 179.9f };
         Assert.Equal(179, new BlockStairs().GetYRotation());
-        WorldHooks.Blueprints = new Building { IsBuilding = false, BlockRotationY = 179.9f };
+        WorldHooks.Current.Blueprints = new Building { IsBuilding = false, BlockRotationY = 179.9f };
         Assert.Equal(90, new BlockStairs().GetYRotation());
     }
 
     [Fact]
     public void WithoutAPlayerStairsFaceNorth()
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         Assert.Equal(0, new BlockStairs().GetYRotation());
     }
 
@@ -73,7 +73,7 @@ public class StairsTests
     [Fact]
     public void FacingNorthTheTopTreadIsAtTheBackAndTheBackWallAtPlusZ()
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         var md = Build(new BlockStairs());
         // Quads 0–2 are the treads; the third is the top one.
         var top = md.vertices.Skip(8).Take(4).ToArray();

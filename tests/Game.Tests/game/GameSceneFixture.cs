@@ -6,7 +6,7 @@ namespace WyvernForge.Tests.game;
 /// <summary>The whole game screen on one engine, without a window.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public readonly MemorySettingsStore Settings = new();
+    public readonly MemorySettingsStore Settings;
     public readonly ManualWallClock Wall = new();
     public readonly ControlState Controls = new();
     public readonly StubWeb Web = new();
@@ -15,8 +15,15 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly List<string> Errors = new();
     private readonly IDisposable listener;
 
-    public GameSceneFixture(Action<ISettingsStore>? before = null, IAudio? audio = null)
+    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null)
+        : this(new MemorySettingsStore(), before, quality, audio)
     {
+    }
+
+    /// <summary>The game screen over the given store (one that can be made to fail, say).</summary>
+    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null)
+    {
+        Settings = settings;
         Serialization.Reset();
         Engine = new Engine(new EngineServices
         {
@@ -30,7 +37,7 @@ internal sealed class GameSceneFixture : IDisposable
         {
             if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
         });
-        GameScenes.Register(Engine);
+        GameScenes.Register(Engine, () => quality);
         Engine.Scenes.LoadNow(GameScene.Name);
         Engine.Frame(0.02);
     }

@@ -46,10 +46,10 @@ public class GameScreenActionTests
         using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", learnt ? 1 : 0));
         var (world, target) = HoverBesideABlock(f);
         var inventory = InventoryController.Instance!;
-        var entry = inventory.selectionButtons[inventory.selectedPos]!.CurrentBlock!;
+        var entry = inventory.QuickBar.selectionButtons[inventory.selectedPos]!.CurrentBlock!;
         Assert.Same(entry, f.Player.currentBlockObj);
         entry.AmountOfBlocks = 2;
-        var slot = inventory.selectionButtons[inventory.selectedPos]!;
+        var slot = inventory.QuickBar.selectionButtons[inventory.selectedPos]!;
         slot.ShowAmount();
         var slotLabel = slot.AmountLabel;
         Assert.Equal("2", slotLabel?.Text);
@@ -80,7 +80,7 @@ public class GameScreenActionTests
     public void DiggingAndPlacingSoundThroughThePoolWhichDropsThemWhenEverySourceIsBusy()
     {
         var audio = new RecordingAudio();
-        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", 1), audio);
+        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", 1), audio: audio);
         audio.Now = () => f.Engine.Clock.Time;
         var (world, target) = HoverBesideABlock(f);
         var pool = AudioManager.Manager!;
@@ -106,7 +106,7 @@ public class GameScreenActionTests
     public void WalkingChainsFootstepsOfTheSurfaceUnderfootAndStandingStillStopsThem()
     {
         var audio = new RecordingAudio { DefaultLength = 0.4f };
-        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", 1), audio);
+        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", 1), audio: audio);
         audio.Now = () => f.Engine.Clock.Time;
         f.Engine.RunFor(GameScene.BuildingScreenSeconds + 1.0, 1.0 / 30.0);
         var world = f.Manager.world!;

@@ -164,7 +164,6 @@ public class QorUtilityTests
         Assert.Equal(new[] { new Vector3(-2, -2, 0.01f), new Vector3(2, -2, 0.01f), new Vector3(2, 2, 0.01f), new Vector3(-2, 2, 0.01f) }, mesh.Vertices);
         Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) }, mesh.Uv);
         Assert.Equal(4, mesh.Normals.Length);
-        Assert.False(QorUtility.IsIOSDeviceIPad());
     }
 
     [Fact]

@@ -58,7 +58,7 @@ internal sealed class SettingsRig
 
     public SettingsRig(ISettingsStore? settings = null, int memory = 8192, IAudio? audio = null, IWeb? web = null)
     {
-        // The save layer's typed accessors serve the newest engine unless another store was given to it.
+        // The save layer's typed accessors serve the game context's engine unless another store was given to it.
         Serialization.Reset();
         Device.SystemMemorySize = memory;
         Engine = new Engine(new EngineServices
@@ -69,6 +69,7 @@ internal sealed class SettingsRig
             Audio = audio ?? Audio,
             Web = web,
         });
+        GameContext.Start(Engine.ActiveScene);
         var cam = Engine.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         Camera = cam.AddComponent<Camera>();

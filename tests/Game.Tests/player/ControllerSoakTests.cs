@@ -6,14 +6,14 @@ namespace WyvernForge.Tests.Player;
 /// <summary>The player's capsule wandering over generated terrain never ends up inside a solid block.</summary>
 public sealed class ControllerSoakTests : IDisposable
 {
-    public void Dispose() => WorldHooks.Reset();
+    public void Dispose() => WorldHooks.Current.Reset();
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void Random_running_and_jumping_over_generated_hills_never_sinks_into_blocks(int seed)
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         var engine = new Engine(new EngineServices { Random = new SystemRandomSource(seed) });
         var world = engine.CreateObject("World").AddComponent<World>();
         for (int cx = -2; cx <= 1; cx++)

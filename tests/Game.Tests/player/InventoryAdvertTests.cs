@@ -52,7 +52,7 @@ public class InventoryAdvertTests
         f.Inventory.ToggleInventory();
         f.Frame(3);
         Assert.Equal(1, a.Interstitial.Shows);
-        Assert.Equal(0f, f.Inventory.timeSinceInterstital, 0.1f);
+        Assert.Equal(0f, f.Inventory.Interstitial.timeSinceInterstital, 0.1f);
     }
 
     [Fact]

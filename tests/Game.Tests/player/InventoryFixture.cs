@@ -38,6 +38,7 @@ internal sealed class InventoryFixture : IDisposable
         Clock = clock ?? new ManualWallClock();
         Serialization.Reset();
         Engine = new Engine(new EngineServices { Settings = Settings, WallClock = Clock, Controls = Controls, Resources = ContentResources.BesideExecutable(), Web = web });
+        GameContext.Start(Engine.ActiveScene);
         PluginInterface.Setup(Engine, sdks ?? new ServiceSdks());
         AdCalls.RewardedOverride = (complete, fail) => Videos.Add((complete, fail));
         Box = QorMessageBoxScreen.Build(Engine);
@@ -48,11 +49,11 @@ internal sealed class InventoryFixture : IDisposable
         Inventory.Hooks = Hooks;
         Menu = OutOfBlocksScreen.Build(Engine, Icons);
         Menu.inventoryController = Inventory;
-        Inventory.outOfBlocksMenu = Menu;
+        Inventory.Offers.outOfBlocksMenu = Menu;
         Reward = RewardScreen.Build(Engine, Icons);
         Reward.inventoryController = Inventory;
         Reward.screenSpaceCanvas = Inventory.SceneObject;
-        Inventory.rewardScreen = Reward;
+        Inventory.Offers.rewardScreen = Reward;
         Refill = Engine.CreateObject("Block Refill").AddComponent<BlockRefill>();
         Refill.inventoryController = Inventory;
         Refill.outOfBlocksMenu = Menu;
@@ -82,7 +83,7 @@ internal sealed class InventoryFixture : IDisposable
         Engine.AllComponents.OfType<Toggle>().First(t => t.Name == caption + " Tab").IsOn = true;
     }
 
-    public BlockType[] QuickBar => Inventory.selectionButtons.Select(s => s!.CurrentBlock!.type).ToArray();
+    public BlockType[] QuickBar => Inventory.QuickBar.selectionButtons.Select(s => s!.CurrentBlock!.type).ToArray();
 
     /// <summary>The message box now showing (queued ones show at the frame's end).</summary>
     public QorMessageBox.QorMsgBoxMessage? Message

@@ -12,7 +12,7 @@ public class InventoryTests
         Assert.Equal([BlockType.Grass, BlockType.Gravel, BlockType.GravelGrass, BlockType.Sand], f.QuickBar);
         Assert.Equal(0, f.Inventory.selectedPos);
         Assert.Same(f.Entry(BlockType.Grass), f.Hooks.Equipped);
-        Assert.True(f.Inventory.selectionButtons[0]!.Button!.IsOn);
+        Assert.True(f.Inventory.QuickBar.selectionButtons[0]!.Button!.IsOn);
         foreach (var e in f.Inventory.blockObjs)
         {
             bool starter = InventoryController.IsAlwaysUnlocked(e.type);
@@ -87,8 +87,8 @@ public class InventoryTests
         Assert.Equal(BlockType.Grass, f.QuickBar[0]);
         f.Answer(QorMsgBoxResponse.ADVERT);
         Assert.Single(f.Videos);
-        Assert.Equal(BlockCategory.Special, f.Inventory.blockCategory);
-        Assert.Equal(BlockCategory.Basic, f.Inventory.nextVideoCategory);
+        Assert.Equal(BlockCategory.Special, f.Inventory.Offers.blockCategory);
+        Assert.Equal(BlockCategory.Basic, f.Inventory.Offers.nextVideoCategory);
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public class InventoryTests
         Assert.All(f.Inventory.blockObjs.Where(e => e.category == BlockCategory.Basic), e => Assert.True(e.CheckIfUnlocked()));
         Assert.False(f.Entry(BlockType.Glass).CheckIfUnlocked());
         // Basic has nothing left: its more-blocks button shows.
-        Assert.True(f.Inventory.basicMoreBlocksButton!.SceneObject.ActiveSelf);
-        Assert.False(f.Inventory.specialMoreBlocksButton!.SceneObject.ActiveSelf);
+        Assert.True(f.Inventory.Tabs.basicMoreBlocksButton!.SceneObject.ActiveSelf);
+        Assert.False(f.Inventory.Tabs.specialMoreBlocksButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class InventoryTests
     {
         using var f = new InventoryFixture(InventoryFixture.Small);
         f.UnlockCategory(BlockCategory.House);
-        f.Inventory.blockCategory = BlockCategory.House;
+        f.Inventory.Offers.blockCategory = BlockCategory.House;
         f.Inventory.VideoWatched("Voxel");
         Assert.Equal(1, Serialization.GetVideosWatched(BlockCategory.House));
         Assert.False(f.Reward.IsShowing);
@@ -161,8 +161,8 @@ public class InventoryTests
         f.UnlockCategory(BlockCategory.Special);
         f.Inventory.PlayVideo("None");
         Assert.Single(f.Videos);
-        Assert.Equal(BlockCategory.Flower, f.Inventory.blockCategory);
-        Assert.Equal(BlockCategory.House, f.Inventory.nextVideoCategory);
+        Assert.Equal(BlockCategory.Flower, f.Inventory.Offers.blockCategory);
+        Assert.Equal(BlockCategory.House, f.Inventory.Offers.nextVideoCategory);
 
         // Nothing locked: the cycle moves on to the next category, which is complete.
         f.UnlockCategory(BlockCategory.Flower);
@@ -253,14 +253,14 @@ public class InventoryTests
         f.Settings.SetInt("DragonTutorialComplete", 1);
         f.Press(ControlNames.Inventory);
         Assert.True(f.Inventory.IsOpen);
-        Assert.False(f.Inventory.playerInteraction!.ActiveSelf);
+        Assert.False(f.Inventory.Screen.playerInteraction!.ActiveSelf);
         Assert.False(f.Engine.Find("Inventory Button")!.ActiveInHierarchy);
         f.Run(301);
-        Assert.False(f.Inventory.exclamationMark!.ActiveSelf);
+        Assert.False(f.Inventory.News.exclamationMark!.ActiveSelf);
         f.Press(ControlNames.Inventory);
-        Assert.True(f.Inventory.playerInteraction.ActiveSelf);
+        Assert.True(f.Inventory.Screen.playerInteraction.ActiveSelf);
         f.Frame();
-        Assert.True(f.Inventory.exclamationMark.ActiveSelf);
+        Assert.True(f.Inventory.News.exclamationMark.ActiveSelf);
     }
 
     [Fact]
@@ -279,8 +279,8 @@ public class InventoryTests
         f.Controls.AddScroll(1);
         f.Frame();
         Assert.Equal(3, f.Inventory.selectedPos);
-        Assert.True(f.Inventory.selectionButtons[3]!.Button!.IsOn);
-        Assert.False(f.Inventory.selectionButtons[0]!.Button!.IsOn);
+        Assert.True(f.Inventory.QuickBar.selectionButtons[3]!.Button!.IsOn);
+        Assert.False(f.Inventory.QuickBar.selectionButtons[0]!.Button!.IsOn);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class RewardScreenTests
         f.Run(3);
         f.Reward.UnlockMoreBlocks();
         Assert.Single(f.Videos);
-        Assert.Equal(BlockCategory.Special, f.Inventory.blockCategory);
+        Assert.Equal(BlockCategory.Special, f.Inventory.Offers.blockCategory);
         Assert.True(f.Reward.darkPanel!.ActiveSelf);
         f.Run(5.2);
         Assert.False(f.Reward.darkPanel.ActiveSelf);

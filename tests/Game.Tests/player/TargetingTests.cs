@@ -32,7 +32,7 @@ public sealed class TargetingTests : IDisposable
 
     public TargetingTests()
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         engine = new Engine(new EngineServices { Controls = controls, Random = new SystemRandomSource(3) });
         world = engine.CreateObject("World").AddComponent<World>();
         chunk = world.CreateEmptyChunk(0, 0, 0);
@@ -56,7 +56,7 @@ public sealed class TargetingTests : IDisposable
         engine.RunFor(0.5, 0.02);
     }
 
-    public void Dispose() => WorldHooks.Reset();
+    public void Dispose() => WorldHooks.Current.Reset();
 
     private Camera Cam => player.firstPersonController!.playerCamera!;
 

@@ -11,7 +11,7 @@ public sealed class WorldPhysicsTests : IDisposable
 
     public WorldPhysicsTests()
     {
-        WorldHooks.Reset();
+        WorldHooks.Current.Reset();
         engine = new Engine(new EngineServices { Random = new SystemRandomSource(5) });
         world = engine.CreateObject("World").AddComponent<World>();
         foreach (var (cx, cz) in new[] { (0, 0), (-10, 0), (0, -10), (-10, -10) })
@@ -34,7 +34,7 @@ public sealed class WorldPhysicsTests : IDisposable
         c.RaiseHeights(x, y, z);
     }
 
-    public void Dispose() => WorldHooks.Reset();
+    public void Dispose() => WorldHooks.Current.Reset();
 
     public static TheoryData<Vector3, Vector3, (int, int, int), (int, int, int)> Rays => new()
     {

@@ -8,7 +8,7 @@ public sealed class PlacementRulesTests : IDisposable
     public PlacementRulesTests()
     {
         f.Empty();
-        WorldHooks.Placement = player;
+        WorldHooks.Current.Placement = player;
     }
 
     public void Dispose() => f.Dispose();
@@ -115,7 +115,7 @@ public sealed class PlacementRulesTests : IDisposable
     [Fact]
     public void WithoutAPlayerTheRulesStillHold()
     {
-        WorldHooks.Placement = null;
+        WorldHooks.Current.Placement = null;
         f.Put(4, 20, 4, new BlockSand());
         var b = new BlockGlass();
         f.World.SetBlockFromUser(4, 20, 4, b, false);

@@ -4,7 +4,7 @@ namespace WyvernForge.Tests;
 
 /// <summary>
 /// An engine over a fresh temporary data folder, in-memory settings and starter resources, with
-/// the save layer installed as the world's chunk saver. Everything is cleared on dispose.
+/// the save layer installed as the chunk saver of its own game context. The save layer is reset on dispose.
 /// </summary>
 public sealed class SaveFixture : IDisposable
 {
@@ -12,13 +12,12 @@ public sealed class SaveFixture : IDisposable
 
     public SaveFixture(MemoryResources? resources = null)
     {
-        WorldHooks.Reset();
         Serialization.Reset();
-        BlockFence.ClearRegistry();
         Files = DataFolder.Temporary();
         Settings = new MemorySettingsStore();
         Resources = resources ?? new MemoryResources();
         Engine = new Engine(new EngineServices { Random = new SystemRandomSource(7), Files = Files, Settings = Settings, Resources = Resources });
+        Context = GameContext.Start(Engine.ActiveScene);
         World = Engine.CreateObject("World").AddComponent<World>();
         Serialization.Install();
         listeners.Add(Log.Listen((level, message) =>
@@ -28,6 +27,7 @@ public sealed class SaveFixture : IDisposable
     }
 
     public Engine Engine { get; }
+    public GameContext Context { get; }
     public World World { get; }
     public DataFolder Files { get; }
     public MemorySettingsStore Settings { get; }
@@ -44,9 +44,7 @@ public sealed class SaveFixture : IDisposable
     public void Dispose()
     {
         foreach (var l in listeners) l.Dispose();
-        WorldHooks.Reset();
         Serialization.Reset();
-        BlockFence.ClearRegistry();
         try
         {
             Directory.Delete(Files.Root, recursive: true);

@@ -38,7 +38,7 @@ public class TerrainHitTests
     {
         using var f = new WorldFixture();
         var player = new TestPlayer { isSameBlock = true, isAirBlock = true };
-        WorldHooks.Placement = player;
+        WorldHooks.Current.Placement = player;
         var c = f.Empty();
         f.Put(3, 5, 3, new BlockSand());
         c.UpdateChunkFromUser();

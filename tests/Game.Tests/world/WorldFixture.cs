@@ -3,19 +3,19 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests;
 
-/// <summary>An engine with a world and no save files, player or blueprints; hooks are cleared on dispose.</summary>
+/// <summary>An engine with a world and a game context of its own: no save files, player or blueprints.</summary>
 public sealed class WorldFixture : IDisposable
 {
     public WorldFixture(IRandom? random = null, IResources? resources = null)
     {
-        WorldHooks.Reset();
-        BlockFence.ClearRegistry();
         Engine = new Engine(new EngineServices { Random = random ?? new SystemRandomSource(7), Resources = resources ?? ContentResources.BesideExecutable() });
+        Context = GameContext.Start(Engine.ActiveScene);
         var o = Engine.CreateObject("World");
         World = o.AddComponent<World>();
     }
 
     public Engine Engine { get; }
+    public GameContext Context { get; }
     public World World { get; }
 
     public Chunk Empty(int x = 0, int y = 0, int z = 0) => World.CreateEmptyChunk(x, y, z);
@@ -29,10 +29,9 @@ public sealed class WorldFixture : IDisposable
         c.RaiseHeights(lx, ly, lz);
     }
 
+    // Nothing to clear: the hooks and the fence registry belong to the fixture's own context.
     public void Dispose()
     {
-        WorldHooks.Reset();
-        BlockFence.ClearRegistry();
     }
 
     /// <summary>A chunk outside any scene, for pure meshing checks.</summary>

@@ -177,6 +177,6 @@ public class RoutineSelfStopTests
         e.Frame();
         e.Frame();
         Assert.True(r.IsDone);
-        Assert.True(after); // the step that stopped it still ran to its end, as in the engine
+        Assert.True(after); // the step that stopped it still ran to its end
     }
 }

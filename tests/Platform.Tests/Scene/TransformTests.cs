@@ -13,7 +13,7 @@ public class TransformTests
     [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
     [InlineData(90f, 0f, 0f, 0f, -1f, 0f)]   // pitching down looks at the ground
     [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]
-    public void EulerAnglesTurnForwardLikeTheEngine(float x, float y, float z, float fx, float fy, float fz)
+    public void YawTurnsForwardClockwiseFromNorthAndPositivePitchLooksDown(float x, float y, float z, float fx, float fy, float fz)
     {
         var o = new Engine().CreateObject("o");
         o.Transform.EulerAngles = new Vector3(x, y, z);

@@ -23,7 +23,7 @@ public sealed class GameAdHooks : IAdGameHooks
         }
     }
 
-    public void SetLoadingOverlay(bool visible) => inventory.videoLoadingOverlay?.SetActive(visible);
+    public void SetLoadingOverlay(bool visible) => inventory.Interstitial.videoLoadingOverlay?.SetActive(visible);
 
     public void SetBannerPlaceholder(BannerPlaceholder which, bool active) { }
 

@@ -26,7 +26,7 @@ public sealed class GameManager : Component
     public Light? sun;
     public IDragonHub? creatures;
 
-    /// <summary>Blueprint placement and construction as the manager sees them (the blueprint issue sets it).</summary>
+    /// <summary>Blueprint placement and construction as the manager sees them (the game screen's controls context answers for them).</summary>
     public IPlayerContext? buildState;
 
     public float maxDistanceToPony = DefaultPonyDistance;
@@ -67,7 +67,7 @@ public sealed class GameManager : Component
     private IEnumerator CreateAdverts(AdManager ads)
     {
         yield return GameConstants.WaitTimers.waitForFiveSecond;
-        while (!Serialization.GetBool(ConsentKeys.GdprPopupShown, false) && Engine.Services.InternetReachable) yield return null;
+        while (!Engine.Settings.GetBool(ConsentKeys.GdprPopupShown) && Engine.Services.InternetReachable) yield return null;
         ads.Create();
     }
 
@@ -157,9 +157,9 @@ public sealed class GameManager : Component
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && Serialization.GetBool("ControlsTutorialComplete", false))
+        if (!hasFocus && Engine.Settings.GetBool(TutorialKeys.ControlsTutorialComplete))
         {
-            Serialization.SetString("LastDatePlayed", Time.Now.ToString(CultureInfo.CurrentCulture));
+            Engine.Settings.SetString(GameFlowKeys.LastDatePlayed, Time.Now.ToString(CultureInfo.CurrentCulture));
             Save();
             return;
         }

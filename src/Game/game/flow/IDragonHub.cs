@@ -2,8 +2,8 @@ namespace WyvernForge;
 
 /// <summary>
 /// What the game manager drives of the dragons: the roster's frame and physics steps, the egg
-/// controller and the happiness panels. The creature issues provide it; without it the game
-/// manager skips those steps.
+/// controller and the happiness panels. The dragon subsystem provides it; until it is there the
+/// game manager skips those steps.
 /// </summary>
 public interface IDragonHub
 {

@@ -11,7 +11,6 @@ namespace WyvernForge;
 /// </summary>
 public sealed class Offline : Component, IActionGate
 {
-    public const string NewTutorialUserKey = "NewTutorialUser";
     public static readonly WaitForSecondsRealtime waitForFifteenRealSeconds = new(15f);
 
     public static Offline? Instance { get; private set; }
@@ -42,7 +41,7 @@ public sealed class Offline : Component, IActionGate
         if (Instance == this) Instance = null;
     }
 
-    private bool NewTutorialUser => Serialization.GetBool(NewTutorialUserKey, false);
+    private bool NewTutorialUser => Engine.Settings.GetBool(TutorialKeys.NewTutorialUser);
 
     public bool Check()
     {
@@ -54,9 +53,9 @@ public sealed class Offline : Component, IActionGate
 
     public bool CheckGDPR()
     {
-        if (Serialization.GetBool(ConsentKeys.GdprPopupShown, false) || NewTutorialUser) return false;
-        bool inArea = Serialization.GetInt(ConsentKeys.InEEA, 1) == 1;
-        int age = Serialization.GetInt(ConsentKeys.SelectedAge, 0);
+        if (Engine.Settings.GetBool(ConsentKeys.GdprPopupShown) || NewTutorialUser) return false;
+        bool inArea = Engine.Settings.GetBool(ConsentKeys.InEEA, true);
+        int age = Engine.Settings.GetInt(ConsentKeys.SelectedAge);
         if (!inArea || age <= 12 || !Engine.Services.InternetReachable)
         {
             consentPopup?.SetActive(false);

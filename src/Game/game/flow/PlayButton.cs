@@ -29,17 +29,17 @@ public sealed class PlayButton : Component
     /// <summary>Clicking only clears the menu flag; the routine does the rest when it may.</summary>
     public void Click() => menu = false;
 
-    private bool AgeChosen => Engine.Settings.GetInt(ConsentKeys.HasSelectedAge) == 1 || (age?.AgeChosen ?? false);
+    private bool AgeChosen => Engine.Settings.GetBool(ConsentKeys.HasSelectedAge) || (age?.AgeChosen ?? false);
     private int Age => Engine.Settings.GetInt(ConsentKeys.SelectedAge, (int)AgeVerification.UntouchedAge);
-    private bool PopupShown => Engine.Settings.GetInt(ConsentKeys.GdprPopupShown) == 1;
+    private bool PopupShown => Engine.Settings.GetBool(ConsentKeys.GdprPopupShown);
     private bool Online => Engine.Services.InternetReachable;
 
     private IEnumerator WaitThenPlay()
     {
         while (!PopupShown && Age > 12 && InEu() && Online) yield return null;
-        while (!AgeChosen || (!PopupShown && Engine.Settings.GetInt(ConsentKeys.InEEA, 1) == 1 && Online)) yield return null;
+        while (!AgeChosen || (!PopupShown && Engine.Settings.GetBool(ConsentKeys.InEEA, true) && Online)) yield return null;
         while (!AgeChosen) yield return null;
-        if (Engine.Settings.GetInt(Offline.NewTutorialUserKey, 1) != 1 && !Online)
+        if (!Engine.Settings.GetBool(TutorialKeys.NewTutorialUser, true) && !Online)
         {
             offlinePopup?.SetActive(true);
             while (offlinePopup is { ActiveSelf: true }) yield return null;

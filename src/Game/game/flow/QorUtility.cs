@@ -239,9 +239,5 @@ public static class QorUtility
     /// <summary>A new instance of the object template at <paramref name="path"/>, or null when there is none.</summary>
     public static SceneObject? Instantiate(string path, Transform? parent = null) => RunningEngine().Templates.Instantiate(path, parent);
 
-    public static bool IsIOSDeviceGash() => false;
-    public static bool IsIOSDeviceRetina5Inch() => false;
-    public static bool IsIOSDeviceIPad() => false;
-
     private static Engine RunningEngine() => Engine.Current ?? throw new InvalidOperationException("No engine is running.");
 }

@@ -129,12 +129,14 @@ public sealed class SettingsController : Component
         quality = level;
         gameCamera ??= Camera.Main(Engine);
         StoreQuality(gameCamera, level);
+        // The player's choice replaces a level given for the run.
+        if (Engine.FindComponent<LoadChunks>() is { } streamer) streamer.distanceDivider = null;
     }
 
     /// <summary>Stores a graphics level with its chunk-distance divider (flushed at once) and gives the camera its far clip.</summary>
     public static void StoreQuality(Camera? camera, int level)
     {
-        Serialization.SetFloat(Serialization.ChunkDistanceDividerKey, GraphicsLevels.ChunkDistanceDivider(level));
+        Serialization.SetFloat(SettingsKeys.ChunkDistanceDivider, GraphicsLevels.ChunkDistanceDivider(level));
         if (camera is not null) camera.FarClipPlane = GraphicsLevels.FarClip(level);
         Serialization.SaveQuality(level);
     }
@@ -198,7 +200,7 @@ public sealed class SettingsController : Component
     {
         if (consentButton is null) return;
         bool young = Settings.GetInt(ConsentKeys.SelectedAge) < 13;
-        bool outside = Settings.GetInt(ConsentKeys.InEEA, 1) != 1;
+        bool outside = !Settings.GetBool(ConsentKeys.InEEA, true);
         consentButton.SetActive(!(young || outside || !Online));
     }
 
@@ -231,7 +233,7 @@ public sealed class SettingsController : Component
         }
         yield return GameConstants.WaitTimers.waitForOneRealSecond;
         isDownloadDone = true;
-        if (Settings.GetInt(ConsentKeys.GdprPopupShown) == 1) yield break;
+        if (Settings.GetBool(ConsentKeys.GdprPopupShown)) yield break;
         if (GDPRController.isInEU == 1 && Settings.GetInt(ConsentKeys.SelectedAge) > 12 && Online) consentPopup?.SetActive(true);
     }
 }

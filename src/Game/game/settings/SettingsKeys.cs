@@ -1,21 +1,21 @@
 namespace WyvernForge;
 
-/// <summary>Stored-settings keys and defaults of the settings screen (the save layer owns quality, sound switch, sensitivity and divider).</summary>
+/// <summary>Stored-settings keys and defaults of the settings: sound, controls, graphics, display and the support addresses.</summary>
 public static class SettingsKeys
 {
     public const string SoundValue = "SoundValue";
     public const float DefaultSoundValue = 0.8f;
 
-    public const string Sensitivity = Serialization.SensitivityKey;
+    public const string Sensitivity = "Sensitivity";
     public const float DefaultSensitivity = 2f;
 
     /// <summary>Graphics level 0, 1 or 2; −1 until the player (or the memory rule) has chosen.</summary>
-    public const string Quality = Serialization.QualityKey;
+    public const string Quality = "Quality";
     public const int QualityNotChosen = -1;
 
-    public const string SoundOn = Serialization.SoundOnKey;
+    public const string SoundOn = "SoundOn";
 
-    public const string ChunkDistanceDivider = Serialization.ChunkDistanceDividerKey;
+    public const string ChunkDistanceDivider = "Chunk Distance Divider";
 
     public const string GdprConsent = "GDPR Consent";
 

@@ -14,8 +14,8 @@ public static class SettingsSetup
         SettingsController.ApplyStored(game.Engine, camera);
         var settings = SettingsScreen.Build(game.Engine, gameCamera: camera);
         settings.ownBackKey = false;
-        inv.BackKeyFirst = settings.HandleBack;
-        inv.settingsPanel = settings.panel;
+        inv.QuitQuestion.BackKeyFirst = settings.HandleBack;
+        inv.QuitQuestion.settingsPanel = settings.panel;
         game.Controls.AddMenu(() => settings.IsOpen);
         if (settings.openButton is { } openSettings)
         {

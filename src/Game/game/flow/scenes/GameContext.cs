@@ -4,12 +4,17 @@ using WyvernForge.Platform;
 namespace WyvernForge;
 
 /// <summary>
-/// One scene's game: the engine and scene it lives in and the parts each subsystem's set-up has
-/// made, so later set-ups and screens reach what they need through the context rather than
-/// through global state. Reading a part before its set-up has run throws, naming the part.
+/// One scene's game: the engine and scene it lives in, the world's hooks, the game state kept next
+/// to the save layer, and the parts each subsystem's set-up has made, so later set-ups and screens
+/// reach what they need through the context rather than through global state. Reading a part
+/// before its set-up has run throws, naming the part.
 /// </summary>
 public sealed class GameContext
 {
+    // The context in force for this flow of control: the game's main thread, or one test.
+    private static readonly AsyncLocal<GameContext?> current = new();
+
+    private readonly Scene? scene;
     private WorldSetup? world;
     private PlayerSetup? player;
     private LoadChunks? streamer;
@@ -21,11 +26,35 @@ public sealed class GameContext
     private InventorySetup? inventory;
     private SettingsMenu? settings;
 
-    public GameContext(Scene scene) => Scene = scene;
+    private GameContext(Scene? scene) => this.scene = scene;
 
-    public Scene Scene { get; }
+    /// <summary>Makes the scene's context and puts it in force (<see cref="Current"/>) in place of any earlier one.</summary>
+    public static GameContext Start(Scene scene)
+    {
+        var game = new GameContext(scene);
+        current.Value = game;
+        return game;
+    }
+
+    /// <summary>
+    /// The context in force. Code made without a scene at hand asks it: a block takes the player's
+    /// heading from its hooks when it is made. Before any scene has made one, an empty context
+    /// with no scene stands in, so every hook reads as "nothing there".
+    /// </summary>
+    public static GameContext Current => current.Value ??= new GameContext(null);
+
+    public Scene Scene => scene ?? throw new InvalidOperationException("This game context belongs to no scene.");
 
     public Engine Engine => Scene.Engine;
+
+    /// <summary>The engine of the context's scene, or null for the stand-in.</summary>
+    public Engine? EngineOrNull => scene?.Engine;
+
+    /// <summary>The subsystems the world calls into.</summary>
+    public WorldHooks Hooks { get; } = new();
+
+    /// <summary>The game state kept next to the save layer.</summary>
+    public GameState State { get; } = new();
 
     public WorldSetup World { get => Need(world); set => world = value; }
 

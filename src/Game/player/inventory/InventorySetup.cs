@@ -35,11 +35,11 @@ public sealed class InventorySetup
         if (hooks is not null) inventory.Hooks = hooks;
         var menu = OutOfBlocksScreen.Build(engine, icons);
         menu.inventoryController = inventory;
-        inventory.outOfBlocksMenu = menu;
+        inventory.Offers.outOfBlocksMenu = menu;
         var reward = RewardScreen.Build(engine, icons);
         reward.inventoryController = inventory;
         reward.screenSpaceCanvas = inventory.SceneObject;
-        inventory.rewardScreen = reward;
+        inventory.Offers.rewardScreen = reward;
 
         var supply = engine.CreateObject("Block Supply");
         var refill = supply.AddComponent<BlockRefill>();

@@ -3,9 +3,71 @@ using static WyvernForge.BlockObj;
 
 namespace WyvernForge;
 
-// The block video offers: choosing the category, counting watched videos, unlocking, more-blocks buttons.
-public sealed partial class InventoryController
+/// <summary>
+/// The inventory's "watch a video" offers that unlock blocks: which category the next counted video
+/// goes to, counting watched videos until something unlocks, the reward screen, and the
+/// more-blocks buttons' top-up offer.
+/// </summary>
+public sealed class InventoryVideoOffers
 {
+    // Basic → Flower → House → Special → Basic.
+    private static readonly BlockCategory[] NextCategory = [BlockCategory.Flower, BlockCategory.Basic, BlockCategory.House, BlockCategory.Special];
+
+    private readonly InventoryController owner;
+
+    public InventoryVideoOffers(InventoryController owner) => this.owner = owner;
+
+    public BlockCategory blockCategory = BlockCategory.None;
+    public BlockCategory nextVideoCategory = BlockCategory.None;
+    public bool allBlocksUnlocked;
+    public bool allDragonsUnlocked;
+    public bool videoFromRewardScreen;
+    public bool videoFromHatchScreen;
+
+    public VideoWatchReward? rewardScreen;
+    public OutOfBlocksMenu? outOfBlocksMenu;
+
+    private List<BlockObj> Entries => owner.blockObjs;
+
+    public static BlockCategory FindNextCategory(BlockCategory category) =>
+        (int)category is >= 0 and < 4 ? NextCategory[(int)category] : BlockCategory.None;
+
+    /// <summary>
+    /// True when the category has a locked entry. Finding none for None also moves the video cycle
+    /// on one category.
+    /// </summary>
+    public bool FindBlock(BlockCategory category)
+    {
+        foreach (var e in Entries)
+            if (e.category == category && !e.CheckIfUnlocked()) return true;
+        if (category == BlockCategory.None)
+        {
+            if (blockCategory == BlockCategory.None)
+            {
+                blockCategory = BlockCategory.Basic;
+                nextVideoCategory = BlockCategory.Flower;
+            }
+            else
+            {
+                blockCategory = nextVideoCategory;
+                nextVideoCategory = FindNextCategory(blockCategory);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The first of Basic, Special, Flower, House with a locked entry, else None.</summary>
+    public BlockCategory GetLockedBlocks()
+    {
+        foreach (var c in new[] { BlockCategory.Basic, BlockCategory.Special, BlockCategory.Flower, BlockCategory.House })
+            if (FindBlock(c)) return c;
+        return BlockCategory.None;
+    }
+
+    public void CheckAllBlocksUnlocked() =>
+        allBlocksUnlocked = !FindBlock(BlockCategory.Basic) && !FindBlock(BlockCategory.Special)
+                            && !FindBlock(BlockCategory.House) && !FindBlock(BlockCategory.Flower);
+
     /// <summary>Offers a block video for a category by name; "None" picks the first category with something locked.</summary>
     public void PlayVideo(string categoryName)
     {
@@ -57,13 +119,13 @@ public sealed partial class InventoryController
             QorMessageBox.Show("Blocks", "You have already unlocked all the blocks in this category.", QorMsgBoxType.OK);
         }
 
-        allBlocksUnlocked = EveryEntryUnlocked();
+        allBlocksUnlocked = Entries.All(e => e.CheckIfUnlocked());
         if (allBlocksUnlocked)
         {
-            Hooks.RefreshFreeReward();
-            if (allDragonsUnlocked) sideButton?.SetActive(false);
+            owner.Hooks.RefreshFreeReward();
+            if (allDragonsUnlocked) owner.Screen.sideButton?.SetActive(false);
         }
-        if (c != BlockCategory.None) SetMoreBlocks(c, !FindBlock(c));
+        if (c != BlockCategory.None) owner.Tabs.SetMoreBlocks(c, !FindBlock(c));
     }
 
     /// <summary>A block video asked for from the reward screen.</summary>
@@ -79,7 +141,7 @@ public sealed partial class InventoryController
     public void VideoWatched(string videoId)
     {
         if (videoId == GameConstants.VoxelVideoId) CountUntilUnlock();
-        else if (videoId == GameConstants.EggVideoId) DragonTab?.VideoWatchedEgg();
+        else if (videoId == GameConstants.EggVideoId) owner.DragonTab?.VideoWatchedEgg();
     }
 
     /// <summary>Counts videos in <see cref="blockCategory"/> until something unlocks.</summary>
@@ -104,17 +166,17 @@ public sealed partial class InventoryController
     /// </summary>
     private (List<BlockObj> Newly, bool StillLocked) CountOneVideo()
     {
-                Serialization.SetVideosWatched(Serialization.GetVideosWatched(blockCategory) + 1, blockCategory);
+        Serialization.SetVideosWatched(Serialization.GetVideosWatched(blockCategory) + 1, blockCategory);
         var newly = new List<BlockObj>();
         int unlockedNow = 0;
         bool stillLocked = false;
-        foreach (var e in blockObjs)
+        foreach (var e in Entries)
         {
             int w = Serialization.GetVideosWatched(e.category);
             // Reached-but-locked entries (a counter past them) unlock here too, so no entry is stranded.
             bool reached = e.category == BlockCategory.Basic || w >= e.videosToUnlock;
             bool counts = blockCategory == BlockCategory.Basic || (unlockedNow <= 3 && e.category == blockCategory && w >= e.videosToUnlock);
-            var icon = IconOf(e.type);
+            var icon = owner.IconOf(e.type);
             if (reached && counts)
             {
                 icon?.HideVideoIcon();
@@ -133,7 +195,7 @@ public sealed partial class InventoryController
                 stillLocked = true;
             }
         }
-        SetMoreBlocks(blockCategory, !stillLocked);
+        owner.Tabs.SetMoreBlocks(blockCategory, !stillLocked);
         return (newly, stillLocked);
     }
 
@@ -172,19 +234,6 @@ public sealed partial class InventoryController
     public void VideoFailed() =>
         QorMessageBox.Show("Video Ads", "No Videos available, please try again later", QorMsgBoxType.OK);
 
-    // ---- more-blocks buttons ----
-
-    public Button? MoreBlocksButtonOf(BlockCategory category) => category switch
-    {
-        BlockCategory.Basic => basicMoreBlocksButton,
-        BlockCategory.Special => specialMoreBlocksButton,
-        BlockCategory.Flower => flowerMoreBlocksButton,
-        BlockCategory.House => houseMoreBlocksButton,
-        _ => null,
-    };
-
-    public void SetMoreBlocks(BlockCategory category, bool visible) => MoreBlocksButtonOf(category)?.SceneObject.SetActive(visible);
-
     /// <summary>Tops up a category by video when one of its kinds is refilling; otherwise says it is full.</summary>
     public void GetMoreBlocks(BlockCategory category)
     {
@@ -195,8 +244,6 @@ public sealed partial class InventoryController
             QorMessageBox.Show("Blocks", "All blocks in this section are already full.", QorMsgBoxType.OK);
     }
 
-    // ---- pictures ----
-
     /// <summary>Draws catalogue entry <paramref name="index"/>'s icon into a picture; −1 draws nothing.</summary>
     public void GetBlockRender(Image button, int index)
     {
@@ -205,6 +252,13 @@ public sealed partial class InventoryController
             blockCategory = BlockCategory.Basic;
             nextVideoCategory = BlockCategory.Basic;
         }
-        if (index >= 0 && index < blockObjs.Count) blockObjs[index].CreateMenuIcon(blockRenderCam, button);
+        if (index >= 0 && index < Entries.Count) Entries[index].CreateMenuIcon(owner.blockRenderCam, button);
+    }
+
+    /// <summary>Cleared at the end of every frame's update.</summary>
+    public void ClearVideoSources()
+    {
+        videoFromRewardScreen = false;
+        videoFromHatchScreen = false;
     }
 }

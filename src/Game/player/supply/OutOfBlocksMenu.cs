@@ -26,7 +26,7 @@ public sealed class OutOfBlocksMenu : Component
     private InventoryController? Inventory => inventoryController ?? InventoryController.Instance;
 
     /// <summary>The four quick-bar slots.</summary>
-    public IEnumerable<BlockUIItem> quickBarItems => Inventory?.selectionButtons.OfType<BlockUIItem>() ?? Enumerable.Empty<BlockUIItem>();
+    public IEnumerable<BlockUIItem> quickBarItems => Inventory?.QuickBar.selectionButtons.OfType<BlockUIItem>() ?? Enumerable.Empty<BlockUIItem>();
 
     protected override void Awake() => Instance = this;
 
@@ -76,7 +76,7 @@ public sealed class OutOfBlocksMenu : Component
     public void Hide()
     {
         var hooks = Inventory?.Hooks;
-        if (!Engine.Settings.HasKey("BlueprintInProgress") && !(hooks?.IsBuilding ?? false) && !(hooks?.IsPlacingBlueprint ?? false))
+        if (!Engine.Settings.HasKey(BlueprintKeys.BlueprintInProgress) && !(hooks?.IsBuilding ?? false) && !(hooks?.IsPlacingBlueprint ?? false))
             AdCalls.ShowBanner(true);
         menuPanel?.SetActive(false);
         StartRoutine(ReleaseTapsLater());

@@ -49,7 +49,7 @@ public static class InventoryScreen
     {
         var hud = UiFactory.Element(root, "Player Interaction");
         hud.Stretch();
-        inventory.playerInteraction = hud.SceneObject;
+        inventory.Screen.playerInteraction = hud.SceneObject;
 
         var bar = UiFactory.Image(root, "Quick Bar", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
         float barWidth = InventoryController.SlotCount * SlotSize + (InventoryController.SlotCount - 1) * 12 + 28;
@@ -60,7 +60,7 @@ public static class InventoryScreen
         row.ChildAlignment = TextAnchor.MiddleCenter;
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < InventoryController.SlotCount; i++)
-            inventory.selectionButtons[i] = MakeSlot(bar.Transform, i, group, iconCamera);
+            inventory.QuickBar.selectionButtons[i] = MakeSlot(bar.Transform, i, group, iconCamera);
 
         var open = UiFactory.Button(hud.Transform, "Inventory Button", "BLOCKS", UiSprites.ButtonGreen, 26);
         open.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(barWidth / 2 + 96, -30), new Vector2(150, 76));
@@ -70,7 +70,7 @@ public static class InventoryScreen
         var mark = UiFactory.Label(badge.Transform, "Mark", "!", 26, UiFactory.LightText);
         mark.RectTransform.Stretch();
         badge.SceneObject.SetActive(false);
-        inventory.exclamationMark = badge.SceneObject;
+        inventory.News.exclamationMark = badge.SceneObject;
 
         BuildCompass(hud.Transform);
     }
@@ -134,7 +134,7 @@ public static class InventoryScreen
     {
         var shade = UiFactory.Image(root, "Inventory Panel", UiSprites.Shade, new Color(0.12f, 0.07f, 0.03f, 0.6f));
         shade.RectTransform.Stretch();
-        inventory.inventoryPanel = shade.SceneObject;
+        inventory.Screen.inventoryPanel = shade.SceneObject;
 
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel, Warm);
         frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 18), PanelSize);
@@ -165,7 +165,7 @@ public static class InventoryScreen
         var dragonPage = BuildDragonPage(pages.Transform, inventory);
         var (_, dragonPicture) = MakeTab(tabs.Transform, "DRAGONS", tabGroup, dragonPage);
         images.pictures[4] = dragonPicture;
-        inventory.dragonTabPicture = dragonPicture;
+        inventory.DragonParts.dragonTabPicture = dragonPicture;
 
         shade.SceneObject.SetActive(false);
     }
@@ -207,10 +207,10 @@ public static class InventoryScreen
         var holder = GridList(page.Transform, caption + " Holder");
         switch (category)
         {
-            case BlockCategory.Basic: inventory.basicHolder = holder; break;
-            case BlockCategory.Special: inventory.specialHolder = holder; break;
-            case BlockCategory.Flower: inventory.flowerHolder = holder; break;
-            default: inventory.houseHolder = holder; break;
+            case BlockCategory.Basic: inventory.Tabs.basicHolder = holder; break;
+            case BlockCategory.Special: inventory.Tabs.specialHolder = holder; break;
+            case BlockCategory.Flower: inventory.Tabs.flowerHolder = holder; break;
+            default: inventory.Tabs.houseHolder = holder; break;
         }
 
         var counter = UiFactory.Label(page.Transform, "Unlocked", "", 24, DarkText, TextAnchor.MiddleLeft);
@@ -224,10 +224,10 @@ public static class InventoryScreen
         more.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-4, -2), new Vector2(250, 56));
         switch (category)
         {
-            case BlockCategory.Basic: inventory.basicMoreBlocksButton = more; break;
-            case BlockCategory.Special: inventory.specialMoreBlocksButton = more; break;
-            case BlockCategory.Flower: inventory.flowerMoreBlocksButton = more; break;
-            default: inventory.houseMoreBlocksButton = more; break;
+            case BlockCategory.Basic: inventory.Tabs.basicMoreBlocksButton = more; break;
+            case BlockCategory.Special: inventory.Tabs.specialMoreBlocksButton = more; break;
+            case BlockCategory.Flower: inventory.Tabs.flowerMoreBlocksButton = more; break;
+            default: inventory.Tabs.houseMoreBlocksButton = more; break;
         }
         return page.SceneObject;
     }
@@ -236,10 +236,10 @@ public static class InventoryScreen
     {
         var page = UiFactory.Element(pages, "Dragons Page");
         page.Stretch();
-        inventory.dragonHolder = GridList(page.Transform, "Dragon Holder");
+        inventory.DragonParts.dragonHolder = GridList(page.Transform, "Dragon Holder");
         var hint = UiFactory.Label(page.Transform, "Hint", "Dragons you hatch will wait here.", 28, new Color(0.45f, 0.3f, 0.17f));
         hint.RectTransform.Stretch(40, 120, 40, 200);
-        inventory.dragonHint = hint.SceneObject;
+        inventory.DragonParts.dragonHint = hint.SceneObject;
         var counter = UiFactory.Label(page.Transform, "Unlocked", "", 24, DarkText, TextAnchor.MiddleLeft);
         counter.Wrap = false;
         counter.RectTransform.Place(new Vector2(0f, 1f), new Vector2(8, 0), new Vector2(360, 56));

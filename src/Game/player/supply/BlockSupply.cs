@@ -1,3 +1,5 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
 /// <summary>
@@ -10,35 +12,39 @@ public sealed class BlockSupply : IBlockSupply
     public static readonly BlockSupply Instance = new();
 
     /// <summary>True when <paramref name="entry"/> has a block to use; otherwise opens the out-of-blocks menu with it.</summary>
-    public static bool CheckAvailable(BlockObj? entry)
+    public static bool CheckAvailable(BlockObj? entry) => CheckAvailable(entry, Instance);
+
+    /// <summary>True when <paramref name="entry"/> has a block to use; otherwise tells the supply, which shows the out-of-blocks menu.</summary>
+    public static bool CheckAvailable(IEquippedBlock? entry, IBlockSupply? supply)
     {
         if (entry is null) return false;
         if (entry.AmountOfBlocks > 0) return true;
-        OutOfBlocksMenu.Instance?.Show(entry);
+        supply?.ShowOutOfBlocks(entry);
         return false;
     }
 
-    /// <summary>Uses one block of <paramref name="entry"/> after it was placed. NOTE: call only after <see cref="CheckAvailable"/> said yes.</summary>
-    public static void UseOne(BlockObj entry)
+    /// <summary>Uses one block of <paramref name="entry"/> after it was placed or built. NOTE: call only after <see cref="CheckAvailable(BlockObj?)"/> said yes.</summary>
+    public static void UseOne(BlockObj entry) => UseOne(entry, Instance, entry.Engine.Settings);
+
+    /// <summary>
+    /// The one rule for using a block: one fewer of the kind, the supply told of it, and the kind's
+    /// refill started unless its stored running flag says it already runs.
+    /// </summary>
+    public static void UseOne(IEquippedBlock entry, IBlockSupply? supply, ISettingsStore settings)
     {
-        entry.AmountOfBlocks = entry.AmountOfBlocks - 1;
-        Used(entry);
-        StartRefillUnlessRunning(entry);
+        entry.AmountOfBlocks--;
+        supply?.UpdateInventoryBlock(entry);
+        if (!settings.GetBool(SupplyKeys.RefillRunning(entry.Type))) supply?.StartRefill(entry);
     }
 
     /// <summary>After one block was taken off: the inventory's label, the refilling list, the pop-up's labels.</summary>
     private static void Used(BlockObj entry)
     {
         var refill = BlockRefill.Instance;
+        refill?.MarkSupplyChanged();
         refill?.UpdateInventoryBlock(entry);
         if (refill is not null && !refill.blockObjs.Contains(entry)) refill.blockObjs.Add(entry);
         OutOfBlocksMenu.Instance?.UpdateText(entry);
-    }
-
-    private static void StartRefillUnlessRunning(BlockObj entry)
-    {
-        var refill = BlockRefill.Instance;
-        if (refill is not null && !refill.IsRunning(entry)) refill.StartRoutine(refill.RefillBlock(entry));
     }
 
     public void ShowOutOfBlocks(IEquippedBlock entry)

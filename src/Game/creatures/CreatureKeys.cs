@@ -1,0 +1,13 @@
+namespace WyvernForge;
+
+/// <summary>Stored-settings keys of the dragons.</summary>
+public static class CreatureKeys
+{
+    /// <summary>A dragon video was earned but its hatch not finished.</summary>
+    public const string WatchedAdForDragon = "WatchedAdForDragon";
+
+    public const string NumOfEggsInSpa = "NumOfEggsInSpa";
+
+    /// <summary>The count of dragon kinds owned.</summary>
+    public const string CreaturesUnlocked = "creatures";
+}

@@ -1,0 +1,22 @@
+namespace WyvernForge;
+
+/// <summary>
+/// The game state that lives next to the save layer, one per game context: the owned dragons,
+/// whether food is being dragged, the live fence registry, and the fence links and roster last
+/// read or written.
+/// </summary>
+public sealed class GameState
+{
+    /// <summary>The owned-dragon list (the creature manager keeps it up to date).</summary>
+    public List<Creature> ActiveCreatures { get; set; } = new();
+
+    /// <summary>True while food is being dragged.</summary>
+    public bool DraggingFood { get; set; }
+
+    /// <summary>Every live fence block, each cell once.</summary>
+    public List<BlockFence> FenceList { get; } = new();
+
+    public Fences Fences { get; set; } = new();
+
+    public DragonData DragonData { get; set; } = new();
+}
