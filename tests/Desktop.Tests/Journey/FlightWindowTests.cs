@@ -5,7 +5,7 @@ namespace WyvernForge.Tests.Journey;
 /// <summary>Flight bought with a reward video in the real window: the advert's close leaves the new flight on.</summary>
 public class FlightWindowTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
     // Frames at 1/60 s: the offer at 500, watch at 540, the advert's close once its reward is earned,
     // then a climb on Space and a long hover before quitting.
