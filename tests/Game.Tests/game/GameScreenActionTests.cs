@@ -7,6 +7,13 @@ namespace WyvernForge.Tests.game;
 [Collection("Services")]
 public class GameScreenActionTests
 {
+    /// <summary>A player who has seen the controls card, with the controls learnt or not.</summary>
+    private static void Returning(ISettingsStore s, bool learnt)
+    {
+        s.SetInt("ControlsTutorialComplete", learnt ? 1 : 0);
+        s.SetInt(PauseKeys.ControlsCardShown, 1);
+    }
+
     /// <summary>Hovers the player in the open air beside one stone block, looking down at its top face.</summary>
     private static (World World, Vector3Int Target) HoverBesideABlock(GameSceneFixture f)
     {
@@ -43,7 +50,7 @@ public class GameScreenActionTests
     [InlineData(false)]
     public void PlacingUsesUpABlockOnceTheControlsAreLearntAndTheLastOneOpensTheOutOfBlocksMenu(bool learnt)
     {
-        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", learnt ? 1 : 0));
+        using var f = new GameSceneFixture(s => Returning(s, learnt));
         var (world, target) = HoverBesideABlock(f);
         var inventory = InventoryController.Instance!;
         var entry = inventory.QuickBar.selectionButtons[inventory.selectedPos]!.CurrentBlock!;
@@ -80,7 +87,7 @@ public class GameScreenActionTests
     public void DiggingAndPlacingSoundThroughThePoolWhichDropsThemWhenEverySourceIsBusy()
     {
         var audio = new RecordingAudio();
-        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", 1), audio: audio);
+        using var f = new GameSceneFixture(s => Returning(s, true), audio: audio);
         audio.Now = () => f.Engine.Clock.Time;
         var (world, target) = HoverBesideABlock(f);
         var pool = AudioManager.Manager!;
@@ -106,7 +113,7 @@ public class GameScreenActionTests
     public void WalkingChainsFootstepsOfTheSurfaceUnderfootAndStandingStillStopsThem()
     {
         var audio = new RecordingAudio { DefaultLength = 0.4f };
-        using var f = new GameSceneFixture(s => s.SetInt("ControlsTutorialComplete", 1), audio: audio);
+        using var f = new GameSceneFixture(s => Returning(s, true), audio: audio);
         audio.Now = () => f.Engine.Clock.Time;
         f.Engine.RunFor(GameScene.BuildingScreenSeconds + 1.0, 1.0 / 30.0);
         var world = f.Manager.world!;
