@@ -74,4 +74,39 @@ public class GameScreenPartsTests
         InventoryController.Instance!.Interstitial.HideLoadingScreen();
         Assert.False(overlay.SceneObject.ActiveInHierarchy);
     }
+
+    // The streaming reach is there from the first frame, before the settings panel was ever opened.
+    [Theory]
+    [InlineData(0, 3f)]
+    [InlineData(1, 2f)]
+    [InlineData(2, 1f)]
+    public void TheFirstGraphicsChoiceStoresItsChunkDistanceAtStart(int quality, float divider)
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            Returning(s);
+            s.SetInt(SettingsKeys.Quality, quality);
+        });
+        Assert.Equal(divider, f.Settings.GetFloat(SettingsKeys.ChunkDistanceDivider, -1f));
+    }
+
+    [Fact]
+    public void OpeningTheSettingsAsksAPlayerWhoHasNotAnsweredTheConsentQuestion()
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            Returning(s);
+            // Inside the tutorial the world's own gate leaves consent alone; the settings still ask.
+            s.SetInt("NewTutorialUser", 1);
+            s.SetInt(ConsentKeys.HasSelectedAge, 1);
+            s.SetInt(ConsentKeys.SelectedAge, 20);
+        });
+        GDPRController.isInEU = 1;
+        f.Engine.RunFor(0.5, 0.02);
+        var settings = SettingsMenu.Instance!;
+        Assert.False(settings.consentPopup!.ActiveInHierarchy);
+        settings.Open();
+        f.Engine.RunFor(2.5, 0.02);
+        Assert.True(settings.consentPopup.ActiveInHierarchy);
+    }
 }

@@ -102,7 +102,7 @@ public class SettingsControllerTests
     }
 
     [Fact]
-    public void ApplyingTheStoredChoicesAtStartWritesNothing()
+    public void ApplyingTheStoredChoicesAtStartWritesOnlyTheFirstChunkDistance()
     {
         var store = new MemorySettingsStore();
         store.SetInt("SoundOn", 0);
@@ -116,7 +116,11 @@ public class SettingsControllerTests
         Assert.Equal(30f, rig.Camera.FarClipPlane);
         Assert.Equal(80f, rig.Camera.FieldOfView);
         Assert.False(store.HasKey("Quality"));
-        Assert.False(store.HasKey("Chunk Distance Divider"));
+        // Streaming reads the divider from the first frame: the level chosen for this device's memory gives it.
+        Assert.Equal(3f, store.GetFloat("Chunk Distance Divider"));
+        store.SetFloat("Chunk Distance Divider", 2f);
+        SettingsController.ApplyStored(rig.Engine, rig.Camera);
+        Assert.Equal(2f, store.GetFloat("Chunk Distance Divider"));
         SettingsController.Sensitivity = 2f;
     }
 
