@@ -50,8 +50,7 @@ public static class PlayerRig
         var input = body.AddComponent<QorInputController>();
         var pc = body.AddComponent<PlayerController>();
         pc.firstPersonController = fpc;
-        // Set here, not only when the hub starts: the scene's set-ups hand the actions their gate,
-        // supply and screen before any component has started.
+        // Known at once, so that the scene's set-ups can give the input its gate, supply and screen state.
         pc.inputController = input;
         // The arm goes under the camera when the movement starts; the held block sits in its holder.
         var arm = engine.CreateObject("Arm", body.Transform);

@@ -33,6 +33,7 @@ public static class GameScene
         game.Settings = SettingsSetup.Build(game);
         ConsentGateSetup.Build(game);
         game.Creatures = CreatureSetup.Build(game);
+        game.Blueprints = BlueprintSetup.Build(game);
         ScreenPartsSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
