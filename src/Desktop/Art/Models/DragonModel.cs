@@ -78,6 +78,7 @@ public sealed class DragonModel : Component
             Swimming = a?.GetBool(DragonAnimator.Swim) ?? false,
             Airborne = (a?.GetBool(DragonAnimator.Jump) ?? false) || (a?.GetBool(DragonAnimator.Fall) ?? false),
             Breathing = a?.Breathing ?? false,
+            Ridden = a?.Ridden ?? false,
             IdleSelector = a?.GetInteger(DragonAnimator.DragoInt) ?? 0,
         };
         DragonAnimation.Pose(motion, pose);
