@@ -21,6 +21,7 @@ public sealed class DragonModel : Component
     private float time;
     private float flyingFor;
     private float speed;
+    private Transform? breath;
 
     /// <summary>Shows the walk at this speed whatever the dragon does (the line-up).</summary>
     public float? ShowSpeed { get; set; }
@@ -85,5 +86,14 @@ public sealed class DragonModel : Component
         Rig.Apply(pose, vertices);
         mesh.AdoptVertices(vertices);
         (vertices, spare) = (spare, vertices);
+        // The breath leaves the posed mouth, along the head.
+        breath ??= Transform.Find(DragonTemplates.FireBreathName);
+        if (breath is not null)
+        {
+            var head = Rig.PartMatrix(DragonPart.Head);
+            breath.LocalPosition = Vector3.Transform(DragonRig.Mouth, head);
+            var along = Vector3.TransformNormal(Vector3.UnitZ, head);
+            breath.LocalRotation = Rotation.LookRotation(along + new Vector3(0f, -0.15f, 0f));
+        }
     }
 }
