@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.Journey;
 
@@ -14,8 +15,7 @@ public class DragonJourneyTests
     private const string Script = """
         1 move 640 360
         100 key R
-        # turn to the crate, then breathe fire at it
-        130 look -32 10
+        # breathe fire at the crate ahead
         200 keydown Q
         300 keyup Q
         # fly up
@@ -29,18 +29,24 @@ public class DragonJourneyTests
     {
         string dir = GameProcess.NewDataDir();
         Directory.CreateDirectory(dir);
+        // The controls card of a first start has been seen: the script plays straight away.
+        using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
+        {
+            settings.SetBool(PauseKeys.ControlsCardShown, true);
+            settings.Flush();
+        }
         string script = Path.Combine(dir, "dragon.txt");
         File.WriteAllText(script, Script);
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var r = GameProcess.Run(Limit, "--data-dir", dir, "--seed", "4", "--teleport", "5.5,13,5,0,8", "--summon", "GreenDragon",
-            "--script", script, "--shot", $"90:{Shot("facing")}", "--shot", $"180:{Shot("riding")}", "--shot", $"280:{Shot("burning")}",
+        var r = GameProcess.Run(Limit, "--data-dir", dir, "--seed", "4", "--teleport", "5.5,13,5,337,10", "--summon", "GreenDragon",
+            "--script", script, "--shot", $"90:{Shot("facing")}", "--shot", $"180:{Shot("riding")}", "--shot", $"195:{Shot("aiming")}", "--shot", $"280:{Shot("burning")}",
             "--shot", $"420:{Shot("flying")}");
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         string log = r.Output;
         int Line(string text)
         {
             int i = log.IndexOf(text, StringComparison.Ordinal);
-            Assert.True(i >= 0, $"missing '{text}' in:\n{log}");
+            Assert.True(i >= 0, $"missing '{text}' in {dir}:\n{log}");
             return i;
         }
         // In order: faced, ridden in flight, the crate set alight, the fire burnt out into air.

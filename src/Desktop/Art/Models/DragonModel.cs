@@ -92,8 +92,9 @@ public sealed class DragonModel : Component
         {
             var head = Rig.PartMatrix(DragonPart.Head);
             breath.LocalPosition = Vector3.Transform(DragonRig.Mouth, head);
-            var along = Vector3.TransformNormal(Vector3.UnitZ, head);
-            breath.LocalRotation = Rotation.LookRotation(along + new Vector3(0f, -0.15f, 0f));
+            // Ridden, the breath goes where the rider aims (the dragon hangs square under the camera).
+            var along = motion.Ridden ? Vector3.UnitZ : Vector3.TransformNormal(Vector3.UnitZ, head) + new Vector3(0f, -0.15f, 0f);
+            breath.LocalRotation = Rotation.LookRotation(along);
         }
     }
 }
