@@ -49,6 +49,7 @@ public static class CreatureSetup
             menu.starExplosion = stars;
         }
         roster.Panels = panels;
+        RosterCounter.AddTo(engine);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
