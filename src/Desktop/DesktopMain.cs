@@ -109,6 +109,7 @@ public static class DesktopMain
         bindings.Load(settings);
         SettingsScreen.KeyBindings = bindings;
 
+        RendererWarmUp.Start();
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);

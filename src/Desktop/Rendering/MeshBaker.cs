@@ -186,7 +186,10 @@ public static class MeshBaker
         var tris = mesh.Triangles;
         int n = vs.Length;
         if (n == 0 || tris.Length == 0) return;
-        if (normal.Length < n) { normal = new Vector3[n]; centre = new Vector3[n]; }
+        var sc = scratch ??= new Scratch();
+        if (sc.normal.Length < n) { sc.normal = new Vector3[n]; sc.centre = new Vector3[n]; }
+        var normal = sc.normal;
+        var centre = sc.centre;
         Array.Clear(normal, 0, n);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -201,9 +204,13 @@ public static class MeshBaker
         // Vertices that share a position, chained from an open-addressed table keyed by the rounded position.
         int size = 1;
         while (size < n * 2) size <<= 1;
-        if (keys.Length < size) { keys = new long[size]; heads = new int[size]; }
-        if (next.Length < n) next = new int[n];
-        if (slotOf.Length < n) slotOf = new int[n];
+        if (sc.keys.Length < size) { sc.keys = new long[size]; sc.heads = new int[size]; }
+        if (sc.next.Length < n) sc.next = new int[n];
+        if (sc.slotOf.Length < n) sc.slotOf = new int[n];
+        var keys = sc.keys;
+        var heads = sc.heads;
+        var next = sc.next;
+        var slotOf = sc.slotOf;
         Array.Fill(heads, -1, 0, size);
         int mask = size - 1;
         for (int i = 0; i < n; i++)
@@ -242,11 +249,17 @@ public static class MeshBaker
     private static long Key(Vector3 v) =>
         ((long)(MathF.Round(v.X * 64f)) & 0x1FFFFF) | (((long)MathF.Round(v.Y * 64f) & 0x1FFFFF) << 21) | (((long)MathF.Round(v.Z * 64f) & 0x1FFFFF) << 42);
 
-    // Scratch for the corner search, reused between meshes. NOTE: main thread only.
-    private static long[] keys = [];
-    private static int[] heads = [];
-    private static int[] next = [];
-    private static int[] slotOf = [];
-    private static Vector3[] normal = [];
-    private static Vector3[] centre = [];
+    // Scratch for the corner search, reused between meshes; one set per thread (the start-up warm-up bakes off the main thread).
+    private sealed class Scratch
+    {
+        public long[] keys = [];
+        public int[] heads = [];
+        public int[] next = [];
+        public int[] slotOf = [];
+        public Vector3[] normal = [];
+        public Vector3[] centre = [];
+    }
+
+    [ThreadStatic]
+    private static Scratch? scratch;
 }
