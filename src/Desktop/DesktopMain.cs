@@ -198,7 +198,7 @@ public static class DesktopMain
         if (options.FrameStatsFile is not { } path) return null;
         try
         {
-            return new FrameStatsFile(path, () => renderer.Stats.Uploads);
+            return new FrameStatsFile(path, () => renderer.Stats.Uploads, () => renderer.Stats.DeviceMilliseconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
