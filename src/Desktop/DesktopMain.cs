@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
 
@@ -15,6 +14,8 @@ public static class DesktopMain
     public const int ExitNoGraphics = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
+    public const int ExitDataFolderUnusable = 5;
+    public const int ExitBrokenContent = 6;
 
     public static int Run(string[] args)
     {
@@ -42,18 +43,33 @@ public static class DesktopMain
         {
             data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot make or open its data folder: {e.Message}");
+            return ExitDataFolderUnusable;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Console.Error.WriteLine($"Wyvern Forge cannot use its data folder: {e.Message}");
             return ExitBadArguments;
         }
 
-        using var instance = InstanceLock.TryAcquire(data.Root);
+        var locking = InstanceLock.TryAcquire(data.Root);
+        using var instance = locking.Lock;
         if (instance is null)
         {
-            Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
-            return ExitAlreadyRunning;
+            if (locking.HeldByAnother)
+            {
+                Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
+                return ExitAlreadyRunning;
+            }
+            Console.Error.WriteLine($"Wyvern Forge cannot use its data folder {data.Root}: {locking.Problem}. " +
+                                    "Nothing was changed; make the folder writable (or remove what is in the way), then start again.");
+            return ExitDataFolderUnusable;
         }
+        // Writes cut short by a crash leave temporaries beside their files; with the lock held none is this run's.
+        AtomicFile.DeleteStaleTemporaries(data.Root);
+        AtomicFile.DeleteStaleTemporaries(data.PathOf(QorHouseAdManager.CacheFolder));
 
         try
         {
@@ -90,7 +106,15 @@ public static class DesktopMain
             seed = n;
         }
 
-        using var settings = OpenSettings(data);
+        var opening = SettingsFileOpener.Open(data.PathOf("settings.db"));
+        if (opening.Store is null)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot open its stored settings in {data.PathOf("settings.db")}: {opening.Problem}. " +
+                                    "Nothing was changed or lost; free some disk space or make the data folder writable, then start again.");
+            Log.CloseFile();
+            return ExitDataFolderUnusable;
+        }
+        using var settings = opening.Store;
         using var audio = new DesktopAudio();
         var controls = new ControlState();
         using var web = DesktopServices.CreateWeb(settings);
@@ -104,6 +128,18 @@ public static class DesktopMain
             Web = web,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        DragonKinds kinds;
+        try
+        {
+            kinds = DragonKinds.Load(engine.Resources);
+        }
+        catch (DragonKindsFormatException e)
+        {
+            string msg = $"Wyvern Forge cannot start: {e.Message}";
+            Console.Error.WriteLine(msg);
+            Log.Error(msg);
+            return ExitBrokenContent;
+        }
         Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
@@ -114,6 +150,7 @@ public static class DesktopMain
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
+        DragonModels.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
@@ -122,6 +159,15 @@ public static class DesktopMain
                 Console.Error.WriteLine(why);
                 return ExitBadArguments;
             }
+        }
+        if (options.Extra.TryGetValue("summon", out var summon))
+        {
+            if (!Enum.TryParse<Creature.CreatureType>(summon, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(summon[0]))
+            {
+                Console.Error.WriteLine($"--summon wants a dragon kind ({string.Join(", ", Enum.GetNames<Creature.CreatureType>())}), not '{summon}'.");
+                return ExitBadArguments;
+            }
+            CreatureManager.SummonOnStart = kind;
         }
         int? qualityOverride = null;
         if (options.Extra.TryGetValue("quality", out var q))
@@ -160,7 +206,7 @@ public static class DesktopMain
         };
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
-        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try
@@ -217,24 +263,5 @@ public static class DesktopMain
                 return true;
         }
         return false;
-    }
-
-    /// <summary>The settings file; one that cannot be opened is moved aside (never deleted) and a fresh one started.</summary>
-    private static SqliteSettingsStore OpenSettings(DataFolder data)
-    {
-        string path = data.PathOf("settings.db");
-        try
-        {
-            return new SqliteSettingsStore(path);
-        }
-        catch (SqliteException e)
-        {
-            string aside = path + $".unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
-            Log.Error($"Stored settings in {path} could not be read ({e.Message}); moved to {aside} and starting afresh.");
-            SqliteConnection.ClearAllPools();
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            return new SqliteSettingsStore(path);
-        }
     }
 }
