@@ -25,7 +25,9 @@ public sealed class GameContext
     private GamePlayerContext? controls;
     private InventorySetup? inventory;
     private SettingsMenu? settings;
+    private PauseMenu? pause;
     private CreatureManager? creatures;
+    private BlueprintSetup.Parts? blueprints;
 
     private GameContext(Scene? scene) => this.scene = scene;
 
@@ -79,8 +81,13 @@ public sealed class GameContext
 
     public SettingsMenu Settings { get => Need(settings); set => settings = value; }
 
+    /// <summary>The pause menu (and through it the controls card).</summary>
+    public PauseMenu Pause { get => Need(pause); set => pause = value; }
     /// <summary>The dragon roster.</summary>
     public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
+
+    /// <summary>The buildings: registry, placer and construction.</summary>
+    public BlueprintSetup.Parts Blueprints { get => Need(blueprints); set => blueprints = value; }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");
