@@ -30,6 +30,7 @@ public static class GameScene
         game.Manager = GameManagerSetup.Build(game);
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
+        EditSetup.Build(game);
         game.Settings = SettingsSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
