@@ -15,6 +15,7 @@ public static class DesktopMain
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
     public const int ExitDataFolderUnusable = 5;
+    public const int ExitBrokenContent = 6;
 
     public static int Run(string[] args)
     {
@@ -127,6 +128,18 @@ public static class DesktopMain
             Web = web,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        DragonKinds kinds;
+        try
+        {
+            kinds = DragonKinds.Load(engine.Resources);
+        }
+        catch (DragonKindsFormatException e)
+        {
+            string msg = $"Wyvern Forge cannot start: {e.Message}";
+            Console.Error.WriteLine(msg);
+            Log.Error(msg);
+            return ExitBrokenContent;
+        }
         Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);
@@ -136,6 +149,7 @@ public static class DesktopMain
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
+        DragonModels.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
@@ -144,6 +158,15 @@ public static class DesktopMain
                 Console.Error.WriteLine(why);
                 return ExitBadArguments;
             }
+        }
+        if (options.Extra.TryGetValue("summon", out var summon))
+        {
+            if (!Enum.TryParse<Creature.CreatureType>(summon, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(summon[0]))
+            {
+                Console.Error.WriteLine($"--summon wants a dragon kind ({string.Join(", ", Enum.GetNames<Creature.CreatureType>())}), not '{summon}'.");
+                return ExitBadArguments;
+            }
+            CreatureManager.SummonOnStart = kind;
         }
         int? qualityOverride = null;
         if (options.Extra.TryGetValue("quality", out var q))
@@ -182,7 +205,7 @@ public static class DesktopMain
         };
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
-        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try

@@ -25,6 +25,7 @@ public sealed class GameContext
     private GamePlayerContext? controls;
     private InventorySetup? inventory;
     private SettingsMenu? settings;
+    private CreatureManager? creatures;
 
     private GameContext(Scene? scene) => this.scene = scene;
 
@@ -77,6 +78,9 @@ public sealed class GameContext
     public InventorySetup Inventory { get => Need(inventory); set => inventory = value; }
 
     public SettingsMenu Settings { get => Need(settings); set => settings = value; }
+
+    /// <summary>The dragon roster.</summary>
+    public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");
