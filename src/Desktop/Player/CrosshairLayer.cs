@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using WyvernForge.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
@@ -21,6 +22,7 @@ public sealed class CrosshairLayer : IDrawLayer
     {
         var fpc = QorFirstPersonController.Instance;
         if (fpc is null || fpc.IsDestroyed || !fpc.SceneObject.ActiveInHierarchy || pixel is null) return;
+        if (UiSystem.Of(context.Engine).Hidden) return;
         var sb = context.SpriteBatch;
         sb.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var bar in CrosshairShape.For(context.Width, context.Height))

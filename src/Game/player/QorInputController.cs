@@ -43,6 +43,7 @@ public sealed partial class QorInputController : Component
             if (Blocked()) return;
             PlaceAction();
         }
+        if (controls.GetButtonDown(ControlNames.PickBlock)) PickAction();
         if (controls.GetButtonDown(ControlNames.Undo))
         {
             if (Blocked()) return;
