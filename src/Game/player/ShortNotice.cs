@@ -24,9 +24,9 @@ public sealed class ShortNotice : Component, IShortNotice
         var canvas = UiFactory.Canvas(engine, "Short Notice", SortOrder);
         var panel = UiFactory.Image(canvas.Transform, "Strip", UiSprites.PanelDark);
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(640, 46), new Vector2(0.5f, 1f));
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(560, 44), new Vector2(0.5f, 1f));
         var text = UiFactory.Label(panel.Transform, "Text", "", 22f, UiFactory.LightText);
-        text.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 40), new Vector2(0.5f, 0.5f));
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 40), new Vector2(0.5f, 0.5f));
         var notice = canvas.SceneObject.AddComponent<ShortNotice>();
         notice.strip = panel.SceneObject;
         notice.label = text;

@@ -3,7 +3,7 @@ namespace WyvernForge;
 /// <summary>
 /// Undo and redo on the game screen: the player's edit history over the scene's world, kept in the
 /// world's edits file, paying through the block supply with the inventory's entries, and the short
-/// notice that says what each press did.
+/// notice that says what each press did; and picking the aimed-at block into the quick bar.
 /// </summary>
 public static class EditSetup
 {
@@ -18,10 +18,12 @@ public static class EditSetup
             FilePath = Serialization.SaveLocation(world.worldName) + EditHistory.FileName,
         };
         edits.Load();
-        if (game.Player.Player.inputController is { } input)
+        // The player controller links its input controller only when it starts, after the set-ups.
+        if (game.Player.Player.GetComponent<QorInputController>() is { } input)
         {
             input.Edits = edits;
             input.Notice = ShortNotice.Build(game.Engine);
+            input.Pick = game.Inventory.Inventory.PickBlock;
         }
         return edits;
     }

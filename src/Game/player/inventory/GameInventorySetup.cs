@@ -14,11 +14,7 @@ public static class GameInventorySetup
         var controls = game.Controls;
         var inventory = InventorySetup.Build(game.Engine, new GameInventoryHooks(game.Engine, player, offline));
         var inv = inventory.Inventory;
-        if (player.inputController is { } supplyUser)
-        {
-            supplyUser.Supply = BlockSupply.Instance;
-            supplyUser.Pick = inv.PickBlock;
-        }
+        if (player.inputController is { } supplyUser) supplyUser.Supply = BlockSupply.Instance;
         controls.AddMenu(() => inv.IsOpen);
         controls.AddMenu(() => inventory.Menu.IsShowing || inventory.Menu.menuActive);
         controls.AddMenu(() => inventory.Reward.IsShowing);
