@@ -41,6 +41,9 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Redo, "key:Control+Y", "key:Control+Shift+Z");
         b.Set(ControlNames.PickBlock, "mouse:Middle");
         b.Set(ControlNames.HideInterface, "key:F1");
+        b.Set(BlueprintControls.Rotate, "key:R", "pad:RightShoulder");
+        b.Set(BlueprintControls.Confirm, "key:Enter", "pad:A");
+        b.Set(BlueprintControls.Pause, "key:P");
         return b;
     }
 

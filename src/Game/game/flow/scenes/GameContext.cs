@@ -27,6 +27,7 @@ public sealed class GameContext
     private SettingsMenu? settings;
     private PauseMenu? pause;
     private CreatureManager? creatures;
+    private BlueprintSetup.Parts? blueprints;
 
     private GameContext(Scene? scene) => this.scene = scene;
 
@@ -84,6 +85,9 @@ public sealed class GameContext
     public PauseMenu Pause { get => Need(pause); set => pause = value; }
     /// <summary>The dragon roster.</summary>
     public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
+
+    /// <summary>The buildings: registry, placer and construction.</summary>
+    public BlueprintSetup.Parts Blueprints { get => Need(blueprints); set => blueprints = value; }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");
