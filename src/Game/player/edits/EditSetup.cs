@@ -18,8 +18,7 @@ public static class EditSetup
             FilePath = Serialization.SaveLocation(world.worldName) + EditHistory.FileName,
         };
         edits.Load();
-        // The player controller links its input controller only when it starts, after the set-ups.
-        if (game.Player.Player.GetComponent<QorInputController>() is { } input)
+        if (game.Player.Player.inputController is { } input)
         {
             input.Edits = edits;
             input.Notice = ShortNotice.Build(game.Engine);
