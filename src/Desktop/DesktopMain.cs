@@ -223,6 +223,7 @@ public static class DesktopMain
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
+        if (options.LayoutReports.Count > 0) hooks.Add(new LayoutReport(options.LayoutReports));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try

@@ -127,7 +127,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         frame++;
         input.Poll((float)dt, script, frame);
         if (input.PressedThisFrame.Contains(PhysicalKey.F11))
-            DisplaySettings.SetWindowMode(engine.Settings, graphics.IsFullScreen ? WindowMode.Windowed : WindowMode.Borderless);
+            DisplaySettings.SetWindowMode(engine.Settings, (windowMode?.Current ?? WindowMode.Windowed) == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
         if (input.PressedThisFrame.Contains(PhysicalKey.F2))
             pendingManualShot = Context.Data.PathOf(Path.Combine("screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         foreach (var h in hooks) h.BeforeTick(Context);
@@ -140,6 +140,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        FitViewport();
         long start = Stopwatch.GetTimestamp();
         foreach (var l in layers) l.Draw(Context);
         drawTicks = Stopwatch.GetTimestamp() - start;
@@ -227,15 +228,29 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
-        if (graphics.PreferredBackBufferWidth == b.Width && graphics.PreferredBackBufferHeight == b.Height) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        // The back buffer itself must match too: a mode change may have left it at the old size.
+        if (graphics.PreferredBackBufferWidth == b.Width && graphics.PreferredBackBufferHeight == b.Height &&
+            pp.BackBufferWidth == b.Width && pp.BackBufferHeight == b.Height) return;
         graphics.PreferredBackBufferWidth = b.Width;
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
         UpdateDeviceInfo();
     }
 
+    /// <summary>
+    /// After a change of window mode or size the device may keep drawing into the old area of a
+    /// larger back buffer; the viewport always covers the whole back buffer.
+    /// </summary>
+    private void FitViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
     private void UpdateDeviceInfo()
     {
+        if (GraphicsDevice is not null) FitViewport();
         if (engine.Services.Device is PortableDeviceInfo d && GraphicsDevice is not null)
         {
             d.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
