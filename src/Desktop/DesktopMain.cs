@@ -156,6 +156,7 @@ public static class DesktopMain
         bindings.Load(settings);
         SettingsScreen.KeyBindings = bindings;
 
+        RendererWarmUp.Start();
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
@@ -265,7 +266,7 @@ public static class DesktopMain
         if (options.FrameStatsFile is not { } path) return null;
         try
         {
-            return new FrameStatsFile(path, () => renderer.Stats.Uploads);
+            return new FrameStatsFile(path, () => renderer.Stats.Uploads, () => renderer.Stats.DeviceMilliseconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
