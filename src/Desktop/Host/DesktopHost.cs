@@ -131,6 +131,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (input.PressedThisFrame.Contains(PhysicalKey.F2))
             pendingManualShot = Context.Data.PathOf(Path.Combine("screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         foreach (var h in hooks) h.BeforeTick(Context);
+        FollowFrameTime();
         engine.Tick(dt);
         frameOpen = true;
         if (quitRequested || script is { QuitRequested: true }) Exit();
@@ -164,6 +165,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         updateTicks += Stopwatch.GetTimestamp() - end;
         if (options.Frames > 0 && frame >= options.Frames) Exit();
         base.Draw(gameTime);
+    }
+
+    /// <summary>The frame time the chunk rebuilds make room within: what the last frame's other work left of it, within bounds.</summary>
+    public const double TargetFrameMs = 1000.0 / 60.0, MinRebuildMs = 2.0, MaxRebuildMs = 8.0;
+
+    private void FollowFrameTime()
+    {
+        double last = FrameStatsFile.Ms(updateTicks + drawTicks);
+        double other = Math.Max(0, last - RebuildBudget.SpentThisFrame);
+        RebuildBudget.MillisecondsPerFrame = Math.Clamp(TargetFrameMs - other, MinRebuildMs, MaxRebuildMs);
     }
 
     protected override void EndDraw()

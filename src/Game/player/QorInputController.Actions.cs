@@ -24,10 +24,13 @@ public sealed partial class QorInputController
         var pc = playerController!;
         pc.Dig();
         if (!RaycastForwardWithoutSelf(DigDistance, out var hit, place: false)) return;
-        Engine.Services.Audio.Play(PlayerSounds.BlockRemove);
+        GameAudioController.PlayRemove();
         var pos = Terrain.GetBlockPos(hit, adjacent: false);
         Block replacement = pos.y == (int)QorFirstPersonController.WaterHeight ? new BlockWater() : new BlockAir();
+        var kind = CellState.Of(Terrain.GetBlock(hit, adjacent: false)).Kind;
+        var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, pos);
         Terrain.SetBlockFromUser(hit, replacement, adjacent: false, isBuilding: false, roundToFloor: false, roundZToFloor: false);
+        Edits?.Record(new BlockEdit { kind = kind, dig = true, cells = watch.Changes() });
     }
 
     private void PlaceAction()
@@ -38,16 +41,22 @@ public sealed partial class QorInputController
         if (!BlockSupply.CheckAvailable(entry, Supply)) return;
         if (!RaycastForwardWithoutSelf(PlaceDistance, out var hit, place: true)) return;
         if (hit.Collider?.SceneObject.GetComponentInParent<IRideable>() is not null) return;
-        Engine.Services.Audio.Play(PlayerSounds.BlockPlace);
+        GameAudioController.PlayPlace();
         bool zRule = hit.Normal.Z == 1f;
         var cell = Terrain.GetBlockPos(hit, adjacent: true, roundToFloor: false, roundZToFloor: zRule);
         if (System.Numerics.Vector3.Distance(new(cell.x, cell.y, cell.z), pc.Transform.Position) <= MinPlaceDistance) return;
         var block = pc.GetEquippedBlock();
+        var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, cell);
         Terrain.SetBlockFromUser(hit, block, adjacent: true, isBuilding: false, roundToFloor: false, roundZToFloor: zRule);
         var settings = Engine.Settings;
+        var edit = new BlockEdit { kind = entry.Type, cells = watch.Changes() };
         // During the controls tutorial blocks are free.
-        if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || pc.isAirBlock || pc.isSameBlock) return;
-        BlockSupply.UseOne(entry, Supply, settings);
+        if (BlockSupply.PlacingCosts(settings) && !pc.isAirBlock && !pc.isSameBlock)
+        {
+            BlockSupply.UseOne(entry, Supply, settings);
+            edit.used = 1;
+        }
+        Edits?.Record(edit);
     }
 
     private void FireAction()

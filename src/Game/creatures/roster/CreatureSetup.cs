@@ -36,7 +36,8 @@ public static class CreatureSetup
         roster.IsOnScreen = p => ViewCone.InView(player.mainCamera ?? Camera.Main(engine), p);
         manager.creatures = roster;
         roster.SetCreatures();
-        if (player.inputController is { } input) input.FireBlocks = new FireBlocks();
+        // The player's controller finds its input component only when it starts; ask the object.
+        if ((player.inputController ?? player.GetComponent<QorInputController>()) is { } input) input.FireBlocks = new FireBlocks();
 
         var panels = DragonPanelScreen.Build(engine, SortOrder);
         panels.gameManager = manager;
@@ -57,6 +58,7 @@ public static class CreatureSetup
             menu.starExplosion = stars;
         }
         roster.Panels = panels;
+        RosterCounter.AddTo(engine);
         BuildChat(game, roster, panels);
         BuildCare(game, roster, panels);
         BlockFire.ClearAll();

@@ -30,9 +30,13 @@ public static class GameScene
         game.Manager = GameManagerSetup.Build(game);
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
+        EditSetup.Build(game);
+        InterfaceHider.Build(game);
         game.Settings = SettingsSetup.Build(game);
+        ConsentGateSetup.Build(game);
         game.Creatures = CreatureSetup.Build(game);
         game.Blueprints = BlueprintSetup.Build(game);
+        ScreenPartsSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
         game.Pause = PauseSetup.Build(game);
