@@ -10,7 +10,7 @@ public static class PauseScreen
     public const int SortOrder = 900;
 
     public static readonly Vector2 MenuSize = new(440, 420);
-    public static readonly Vector2 CardSize = new(920, 560);
+    public static readonly Vector2 CardSize = new(920, 600);
     public const float CardRowHeight = 34f;
 
     public static (PauseMenu Menu, ControlsCard Card) Build(Engine engine, IKeyBindings? bindings)
