@@ -18,6 +18,7 @@ public static class UiSkinArt
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
         UiSprites.InputField, UiSprites.Circle, UiSprites.Play, UiSprites.BubbleUser, UiSprites.BubbleDragon, .. UiSprites.Faces,
+        StatusPalette.ButtonSafeGood, StatusPalette.ButtonSafeBad, StatusPalette.SliderFillSafe, .. StatusPalette.SafeFaces,
         .. Enum.GetValues<FoodType>().Select(FoodSprites.Of),
     ];
 
@@ -43,10 +44,25 @@ public static class UiSkinArt
         UiSprites.Play => Play(name),
         UiSprites.BubbleUser => Bubble(name, SkinCanvas.Rgb(226, 242, 255), SkinCanvas.Rgb(196, 224, 250), SkinCanvas.Rgb(40, 84, 140), tailRight: true),
         UiSprites.BubbleDragon => Bubble(name, SkinCanvas.Rgb(255, 243, 214), SkinCanvas.Rgb(252, 222, 168), SkinCanvas.Rgb(140, 74, 24), tailRight: false),
+        StatusPalette.ButtonSafeGood => Button(name, StatusPalette.SafeGood),
+        StatusPalette.ButtonSafeBad => Button(name, StatusPalette.SafeBad),
+        StatusPalette.SliderFillSafe => Raised(name, 48, 12, 2, 0, Lighter(StatusPalette.SafeGood), Rgb(StatusPalette.SafeGood), Rgb(StatusPalette.SafeGood),
+            Darker(StatusPalette.SafeGood, 0.45f), 0.35f, border: 14),
+        _ when Array.IndexOf(StatusPalette.SafeFaces, name) is >= 0 and var safeMood => Face(name, safeMood, StatusPalette.SafeFaces.Length, safe: true),
         _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
         _ when name.StartsWith(FoodSprites.Prefix, StringComparison.Ordinal) && Enum.TryParse<FoodType>(name[FoodSprites.Prefix.Length..], out var food) => FoodArt.Icon(name, food),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
+
+    /// <summary>A button in one base colour: a lighter top, a darker lip and outline.</summary>
+    private static SkinSprite Button(string name, Color face) =>
+        Raised(name, 64, 14, 3, 7, Lighter(face), Rgb(face), Darker(face, 0.72f), Darker(face, 0.48f), 0.45f);
+
+    private static Vector4 Rgb(Color c) => new(c.R, c.G, c.B, 1f);
+
+    private static Vector4 Lighter(Color c) => Vector4.Lerp(Rgb(c), Vector4.One, 0.3f) with { W = 1f };
+
+    private static Vector4 Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, 1f);
 
     private static SkinSprite Plain(string name)
     {
@@ -156,12 +172,14 @@ public static class UiSkinArt
     }
 
     /// <summary>A round face from cross (red, frowning) to delighted (green, grinning).</summary>
-    private static SkinSprite Face(string name, int mood, int moods)
+    private static SkinSprite Face(string name, int mood, int moods, bool safe = false)
     {
         const int s = 64;
         float k = mood / (float)(moods - 1);
         var c = new SkinCanvas(s, s);
-        var skin = Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
+        var skin = safe
+            ? Vector4.Lerp(Lighter(StatusPalette.SafeBad), Lighter(StatusPalette.SafeGood), k)
+            : Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
         if (mood == moods / 2) skin = SkinCanvas.Rgb(250, 206, 72);
         c.RoundedRect(1, 1, s - 1, s - 1, 31, SkinCanvas.Rgb(96, 52, 26));
         c.RoundedRect(4, 4, s - 4, s - 4, 28, skin, Vector4.Lerp(skin, SkinCanvas.Rgb(0, 0, 0), 0.18f));
