@@ -41,5 +41,5 @@ public static class AdCalls
 
     public static void LogPageView(string page) => PluginInterface.GetAnalyticsManager().LogPageView(page);
 
-    public static bool NetworkReachable => Engine.Current?.Services.InternetReachable ?? false;
+    public static bool NetworkReachable => (GameContext.Current.EngineOrNull ?? Engine.Current)?.Services.InternetReachable ?? false;
 }

@@ -2,8 +2,8 @@ namespace WyvernForge;
 
 /// <summary>
 /// The game state that lives next to the save layer, one per game context: the owned dragons,
-/// whether food is being dragged, the live fence registry, and the fence links and roster last
-/// read or written.
+/// whether food is being dragged, the live fence registry, the fence links and roster last read or
+/// written, and who hears of a save file that could not be written.
 /// </summary>
 public sealed class GameState
 {
@@ -19,4 +19,11 @@ public sealed class GameState
     public Fences Fences { get; set; } = new();
 
     public DragonData DragonData { get; set; } = new();
+
+    /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
+    public event Action<string>? SaveFailed;
+
+    internal void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
+
+    internal void ClearSaveFailed() => SaveFailed = null;
 }

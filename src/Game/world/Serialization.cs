@@ -23,6 +23,7 @@ public static partial class Serialization
     private static DataFolder? files;
     private static ISettingsStore? settings;
     private static IResources? resources;
+    // Folders made and swept of stale temporaries this run; shared by every context, so locked.
     private static readonly HashSet<string> PreparedFolders = new(StringComparer.Ordinal);
 
     /// <summary>The owned-dragon list of the game context in force (the creature manager keeps it up to date).</summary>
@@ -40,7 +41,11 @@ public static partial class Serialization
     }
 
     /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
-    public static event Action<string>? SaveFailed;
+    public static event Action<string>? SaveFailed
+    {
+        add => GameContext.Current.State.SaveFailed += value;
+        remove => GameContext.Current.State.SaveFailed -= value;
+    }
 
     /// <summary>Serves the save layer from these instead of the running engine's (tools, helper processes).</summary>
     public static void Use(DataFolder dataFolder, ISettingsStore store, IResources content)
@@ -48,7 +53,7 @@ public static partial class Serialization
         files = dataFolder;
         settings = store;
         resources = content;
-        PreparedFolders.Clear();
+        lock (PreparedFolders) PreparedFolders.Clear();
     }
 
     /// <summary>Makes this save layer the world's chunk saver.</summary>
@@ -63,10 +68,10 @@ public static partial class Serialization
         files = null;
         settings = null;
         resources = null;
-        PreparedFolders.Clear();
+        lock (PreparedFolders) PreparedFolders.Clear();
         activeCreatures = new List<Creature>();
         DraggingFood = false;
-        SaveFailed = null;
+        GameContext.Current.State.ClearSaveFailed();
         SaveData.Reset();
     }
 
@@ -81,7 +86,7 @@ public static partial class Serialization
     private static InvalidOperationException NoEngine() =>
         new("The save layer has no data folder: no game context is in force and Serialization.Use was not called.");
 
-    internal static void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
+    internal static void ReportSaveFailure(string message) => GameContext.Current.State.ReportSaveFailure(message);
 
     // ---- paths ----
 
@@ -91,12 +96,15 @@ public static partial class Serialization
         string rel = saveFolderName + "/" + worldName + "/";
         string full = Files.PathOf(rel);
         if (!full.EndsWith('/') && !full.EndsWith(Path.DirectorySeparatorChar)) full += "/";
-        if (PreparedFolders.Contains(full)) return full;
+        lock (PreparedFolders)
+        {
+            if (PreparedFolders.Contains(full)) return full;
+        }
         try
         {
             Directory.CreateDirectory(full);
             SaveFileIO.DeleteStaleTemporaries(full);
-            PreparedFolders.Add(full);
+            lock (PreparedFolders) PreparedFolders.Add(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,11 @@ public sealed class GameAudioController : Component
 
     public const float BirdSongVolume = 0.3f;
 
-    public static GameAudioController? Instance { get; private set; }
+    public static GameAudioController? Instance
+    {
+        get => GameContext.Current.InstanceOf<GameAudioController>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>
     /// True while a blueprint is being placed; the water-entry sound stays quiet then. Set by the

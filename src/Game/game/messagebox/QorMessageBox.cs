@@ -19,7 +19,11 @@ public sealed class QorMessageBox : Component
         public QorMsgBoxHandler? CallBack;
     }
 
-    private static QorMessageBox? _Instance;
+    private static QorMessageBox? _Instance
+    {
+        get => GameContext.Current.InstanceOf<QorMessageBox>();
+        set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>Seconds of the next countdown box; a countdown request with a time changes it for later ones too.</summary>
     public static float countdownDuration = 10f;

@@ -15,6 +15,7 @@ public sealed class GameContext
     private static readonly AsyncLocal<GameContext?> current = new();
 
     private readonly Scene? scene;
+    private readonly Dictionary<Type, object> instances = new();
     private WorldSetup? world;
     private PlayerSetup? player;
     private LoadChunks? streamer;
@@ -77,6 +78,16 @@ public sealed class GameContext
     public InventorySetup Inventory { get => Need(inventory); set => inventory = value; }
 
     public SettingsMenu Settings { get => Need(settings); set => settings = value; }
+
+    /// <summary>The context's single-instance manager of that type (each manager's static <c>Instance</c> reads it), or null.</summary>
+    public T? InstanceOf<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
+    /// <summary>Sets or (with null) clears the context's single-instance manager of that type.</summary>
+    public void SetInstance<T>(T? manager) where T : class
+    {
+        if (manager is null) instances.Remove(typeof(T));
+        else instances[typeof(T)] = manager;
+    }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");

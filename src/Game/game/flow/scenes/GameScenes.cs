@@ -9,7 +9,11 @@ public static class GameScenes
 
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(Start, s => s.CreateObject("Start").AddComponent<ChangeScene>());
+        engine.Scenes.Register(Start, s =>
+        {
+            GameContext.Start(s);
+            s.CreateObject("Start").AddComponent<ChangeScene>();
+        });
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);
