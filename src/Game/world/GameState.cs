@@ -1,3 +1,5 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
 /// <summary>
@@ -19,6 +21,11 @@ public sealed class GameState
     public Fences Fences { get; set; } = new();
 
     public DragonData DragonData { get; set; } = new();
+
+    // What Serialization.Use gave the save layer in place of the context's engine's services.
+    internal DataFolder? GivenFiles { get; set; }
+    internal ISettingsStore? GivenStore { get; set; }
+    internal IResources? GivenResources { get; set; }
 
     /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
     public event Action<string>? SaveFailed;

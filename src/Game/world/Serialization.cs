@@ -9,7 +9,7 @@ namespace WyvernForge;
 /// stored settings. Files live in "voxelGameSaves/{world}/" in the data folder; every write is
 /// atomic, a file that does not parse is moved aside and treated as missing, and a failed write
 /// is logged and reported through <see cref="SaveFailed"/> with the previous file kept.
-/// NOTE: main thread only. Uses the services given to <see cref="Use"/> (the host gives its engine's at start-up), else those of the game context's engine.
+/// NOTE: main thread only. Uses the services given to <see cref="Use"/> for the game context in force, else those of its engine.
 /// </summary>
 public static partial class Serialization
 {
@@ -20,9 +20,6 @@ public static partial class Serialization
     public const string DragonsFileName = "dragons.json";
     public const string StarterFolder = "NewSaveData/";
 
-    private static DataFolder? files;
-    private static ISettingsStore? settings;
-    private static IResources? resources;
     // Folders made and swept of stale temporaries this run; shared by every context, so locked.
     private static readonly HashSet<string> PreparedFolders = new(StringComparer.Ordinal);
 
@@ -47,12 +44,13 @@ public static partial class Serialization
         remove => GameContext.Current.State.SaveFailed -= value;
     }
 
-    /// <summary>Serves the save layer from these instead of the running engine's (tools, helper processes).</summary>
+    /// <summary>Serves the save layer of the game context in force from these instead of its engine's (tools, helper processes, tests).</summary>
     public static void Use(DataFolder dataFolder, ISettingsStore store, IResources content)
     {
-        files = dataFolder;
-        settings = store;
-        resources = content;
+        var state = GameContext.Current.State;
+        state.GivenFiles = dataFolder;
+        state.GivenStore = store;
+        state.GivenResources = content;
         lock (PreparedFolders) PreparedFolders.Clear();
     }
 
@@ -65,9 +63,10 @@ public static partial class Serialization
     /// <summary>Forgets the services, the current fence links and roster, and the owned-dragon list (a new run, tests).</summary>
     public static void Reset()
     {
-        files = null;
-        settings = null;
-        resources = null;
+        var state = GameContext.Current.State;
+        state.GivenFiles = null;
+        state.GivenStore = null;
+        state.GivenResources = null;
         lock (PreparedFolders) PreparedFolders.Clear();
         activeCreatures = new List<Creature>();
         DraggingFood = false;
@@ -75,11 +74,13 @@ public static partial class Serialization
         SaveData.Reset();
     }
 
-    public static DataFolder Files => files ?? ContextEngine?.Files ?? throw NoEngine();
+    public static DataFolder Files => Given.GivenFiles ?? ContextEngine?.Files ?? throw NoEngine();
 
-    public static ISettingsStore Store => settings ?? ContextEngine?.Settings ?? throw NoEngine();
+    public static ISettingsStore Store => Given.GivenStore ?? ContextEngine?.Settings ?? throw NoEngine();
 
-    public static IResources Resources => resources ?? ContextEngine?.Resources ?? throw NoEngine();
+    public static IResources Resources => Given.GivenResources ?? ContextEngine?.Resources ?? throw NoEngine();
+
+    private static GameState Given => GameContext.Current.State;
 
     private static Engine? ContextEngine => GameContext.Current.EngineOrNull;
 

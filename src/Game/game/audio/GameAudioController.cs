@@ -21,9 +21,13 @@ public sealed class GameAudioController : Component
 
     /// <summary>
     /// True while a blueprint is being placed; the water-entry sound stays quiet then. Set by the
-    /// blueprint placement code; no placement is assumed while it is unset.
+    /// blueprint placement code on the game context; no placement is assumed while it is unset.
     /// </summary>
-    public static Func<bool>? IsPlacingBlueprint { get; set; }
+    public static Func<bool>? IsPlacingBlueprint
+    {
+        get => GameContext.Current.Flow.IsPlacingBlueprint;
+        set => GameContext.Current.Flow.IsPlacingBlueprint = value;
+    }
 
     public List<string> Walks = SoundNames.Steps(SoundNames.Grass);
     public string Place = SoundNames.Place;

@@ -22,7 +22,11 @@ public sealed class Loading : Component
     }
 
     /// <summary>True until <see cref="Hide"/>.</summary>
-    public static bool Showing { get; private set; } = true;
+    public static bool Showing
+    {
+        get => GameContext.Current.Flow.BuildingScreenShowing;
+        private set => GameContext.Current.Flow.BuildingScreenShowing = value;
+    }
 
     public Label? LoadingText { get; set; }
     public Label? LoadingSubText { get; set; }

@@ -57,6 +57,9 @@ public sealed class GameContext
     /// <summary>The game state kept next to the save layer.</summary>
     public GameState State { get; } = new();
 
+    /// <summary>The game flow's focus, screens, look sensitivity and later subsystems' seams.</summary>
+    public FlowState Flow { get; } = new();
+
     public WorldSetup World { get => Need(world); set => world = value; }
 
     public PlayerSetup Player { get => Need(player); set => player = value; }
