@@ -137,7 +137,7 @@ public static class DesktopMain
             () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
         PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
             () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
-        GameScenes.Register(engine);
+        GameScenes.Register(engine, () => qualityOverride);
         // A start point skips the menus and drops the player straight into the game.
         // Demos show their screens over an empty sky.
         bool showingDemo = options.Extra.ContainsKey("demo") || options.Extra.ContainsKey("ad-demo");
@@ -166,6 +166,8 @@ public static class DesktopMain
         try
         {
             using var host = new DesktopHost(engine, options, controls, audio, data, bindings, layers, hooks, script, sinceStart);
+            using var frameStats = OpenFrameStats(options, worldRenderer);
+            host.FrameStats = frameStats;
             host.Run();
             Log.Info(worldRenderer.Summary());
             Log.Info($"Wyvern Forge stopped after {host.FrameNumber} frames.");
@@ -188,6 +190,20 @@ public static class DesktopMain
         {
             settings.Flush();
             Log.CloseFile();
+        }
+    }
+
+    private static FrameStatsFile? OpenFrameStats(LaunchOptions options, WorldRenderer renderer)
+    {
+        if (options.FrameStatsFile is not { } path) return null;
+        try
+        {
+            return new FrameStatsFile(path, () => renderer.Stats.Uploads);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame statistics cannot be written to {path}: {e.Message}");
+            return null;
         }
     }
 

@@ -8,11 +8,13 @@ public class AutomationParsingTests
     [Fact]
     public void OptionsParse()
     {
-        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--frames", "90", "--shot", "10:/tmp/a.png", "--shot", "20:b:c.png", "--script", "s.txt" });
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--frames", "90", "--shot", "10:/tmp/a.png", "--shot", "20:b:c.png", "--script", "s.txt", "--frame-stats", "f.tsv" });
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(90, o.Frames);
         Assert.Equal(new[] { (10, "/tmp/a.png"), (20, "b:c.png") }, o.Shots);
         Assert.Equal("s.txt", o.ScriptFile);
+        Assert.Equal("f.tsv", o.FrameStatsFile);
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--frame-stats" }));
     }
 
     [Theory]

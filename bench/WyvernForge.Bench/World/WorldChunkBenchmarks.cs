@@ -5,8 +5,11 @@ namespace WyvernForge.Bench.WorldCore;
 
 /// <summary>
 /// Generation and meshing of chunks of generated terrain from many places, against the floor: a
-/// pass that only reads the cells and writes one record per exposed face. One operation is one
-/// chunk (7 000 cells).
+/// pass that reads the cells, finds the exposed faces of the kinds drawn as cubes by the same test
+/// the mesher uses, and writes for each exactly what the mesher writes for a face (four corners,
+/// six indices and four texture coordinates for the render mesh, four corners and six indices
+/// for the collider: 104 + 72 bytes). Other kinds (plants, stairs) are left out of the floor,
+/// so the ratio can only flatter the floor. One operation is one chunk (7 000 cells).
 /// </summary>
 [MemoryDiagnoser]
 public class WorldChunkBenchmarks
@@ -17,7 +20,11 @@ public class WorldChunkBenchmarks
 
     private readonly List<Chunk> meshed = new();
     private readonly ChunkMeshes meshes = new();
-    private readonly int[] faceRecords = new int[Cells * 6];
+    private readonly System.Numerics.Vector3[] floorVertices = new System.Numerics.Vector3[Cells * 6 * 4];
+    private readonly System.Numerics.Vector3[] floorColliderVertices = new System.Numerics.Vector3[Cells * 6 * 4];
+    private readonly int[] floorTriangles = new int[Cells * 6 * 6];
+    private readonly int[] floorColliderTriangles = new int[Cells * 6 * 6];
+    private readonly System.Numerics.Vector2[] floorUv = new System.Numerics.Vector2[Cells * 6 * 4];
     private Chunk genTarget = null!;
     private Chunk airChunk = null!;
     private Chunk solidChunk = null!;
@@ -65,7 +72,7 @@ public class WorldChunkBenchmarks
             floor += Floor(c);
         }
         Console.WriteLine($"// generated chunks meshed: {meshed.Count}, quads per chunk {quads / (double)meshed.Count:F1}, " +
-            $"faces per cell {quads / (double)meshed.Count / Cells:F4}, floor face records per chunk {floor / (double)meshed.Count:F1}");
+            $"faces per cell {quads / (double)meshed.Count / Cells:F4}, floor faces per chunk {floor / (double)meshed.Count:F1}");
         Console.WriteLine($"// block storage per chunk: {StorageBytes(meshed[0])} bytes (cell array {Cells * IntPtr.Size + 24}, fresh block objects {FreshBlocks(meshed[0])})");
     }
 
@@ -121,7 +128,7 @@ public class WorldChunkBenchmarks
         return n;
     }
 
-    /// <summary>The floor: read the cells, write one record per exposed cube face, nothing else.</summary>
+    /// <summary>The floor: read the cells, write what the mesher writes for each exposed face of a cube kind, nothing else.</summary>
     [Benchmark(OperationsPerInvoke = Inner, Baseline = true)]
     public int FloorReadCellsWriteFaces()
     {
@@ -154,8 +161,7 @@ public class WorldChunkBenchmarks
         var east = c.Neighbour(Block.Direction.east)?.blocks;
         var south = c.Neighbour(Block.Direction.south)?.blocks;
         var west = c.Neighbour(Block.Direction.west)?.blocks;
-        var rec = faceRecords;
-        int n = 0;
+        int faces = 0;
         for (int x = 0; x < SX; x++)
             for (int z = 0; z < SZ; z++)
             {
@@ -163,19 +169,50 @@ public class WorldChunkBenchmarks
                 for (int y = 0; y <= top; y++)
                 {
                     int idx = (x * SY + y) * SZ + z;
-                    // Air draws nothing; every other kind is counted as a cube.
-                    if (blocks[idx] is null or BlockAir) continue;
-                    int cell = idx << 3;
-                    if (!Solid(y + 1 < SY ? blocks[idx + SZ] : null, 5)) rec[n++] = cell | 4;
+                    var b = blocks[idx];
+                    if (b is null) continue;
+                    int t = b.Traits;
+                    if ((t & Block.TraitDrawsNothing) != 0 || (t & Block.TraitBaseBlockData) == 0) continue;
+                    if (!Solid(y + 1 < SY ? blocks[idx + SZ] : null, 5)) Face(ref faces, x, y, z, 4);
                     if (y == 0) continue;
-                    if (!Solid(blocks[idx - SZ], 4)) rec[n++] = cell | 5;
-                    if (!Solid(z + 1 < SZ ? blocks[idx + 1] : north?[(x * SY + y) * SZ], 2)) rec[n++] = cell;
-                    if (!Solid(x + 1 < SX ? blocks[idx + SY * SZ] : east?[y * SZ + z], 3)) rec[n++] = cell | 1;
-                    if (!Solid(z > 0 ? blocks[idx - 1] : south?[(x * SY + y) * SZ + SZ - 1], 0)) rec[n++] = cell | 2;
-                    if (!Solid(x > 0 ? blocks[idx - SY * SZ] : west?[((SX - 1) * SY + y) * SZ + z], 1)) rec[n++] = cell | 3;
+                    if (!Solid(blocks[idx - SZ], 4)) Face(ref faces, x, y, z, 5);
+                    if (!Solid(z + 1 < SZ ? blocks[idx + 1] : north?[(x * SY + y) * SZ], 2)) Face(ref faces, x, y, z, 0);
+                    if (!Solid(x + 1 < SX ? blocks[idx + SY * SZ] : east?[y * SZ + z], 3)) Face(ref faces, x, y, z, 1);
+                    if (!Solid(z > 0 ? blocks[idx - 1] : south?[(x * SY + y) * SZ + SZ - 1], 0)) Face(ref faces, x, y, z, 2);
+                    if (!Solid(x > 0 ? blocks[idx - SY * SZ] : west?[((SX - 1) * SY + y) * SZ + z], 1)) Face(ref faces, x, y, z, 3);
                 }
             }
-        return n;
+        return faces;
+    }
+
+    // Four corners, six indices and four texture coordinates for drawing, four corners and six indices for the collider.
+    private void Face(ref int faces, int x, int y, int z, int side)
+    {
+        int v = faces * 4, i = faces * 6;
+        var centre = new System.Numerics.Vector3(x, y, z);
+        var d = side switch { 0 => System.Numerics.Vector3.UnitZ, 1 => System.Numerics.Vector3.UnitX, 2 => -System.Numerics.Vector3.UnitZ, 3 => -System.Numerics.Vector3.UnitX, 4 => System.Numerics.Vector3.UnitY, _ => -System.Numerics.Vector3.UnitY } * 0.5f;
+        var u = new System.Numerics.Vector3(d.Y + d.Z, 0f, d.X) * 0.5f;
+        var w = System.Numerics.Vector3.Cross(d, u) * 2f;
+        var p0 = centre + d - u - w;
+        var p1 = centre + d - u + w;
+        var p2 = centre + d + u + w;
+        var p3 = centre + d + u - w;
+        floorVertices[v] = floorColliderVertices[v] = p0;
+        floorVertices[v + 1] = floorColliderVertices[v + 1] = p1;
+        floorVertices[v + 2] = floorColliderVertices[v + 2] = p2;
+        floorVertices[v + 3] = floorColliderVertices[v + 3] = p3;
+        floorTriangles[i] = floorColliderTriangles[i] = v;
+        floorTriangles[i + 1] = floorColliderTriangles[i + 1] = v + 1;
+        floorTriangles[i + 2] = floorColliderTriangles[i + 2] = v + 2;
+        floorTriangles[i + 3] = floorColliderTriangles[i + 3] = v;
+        floorTriangles[i + 4] = floorColliderTriangles[i + 4] = v + 2;
+        floorTriangles[i + 5] = floorColliderTriangles[i + 5] = v + 3;
+        float s = side * 0.01f;
+        floorUv[v] = new(s, 0f);
+        floorUv[v + 1] = new(s, 0.01f);
+        floorUv[v + 2] = new(s + 0.01f, 0.01f);
+        floorUv[v + 3] = new(s + 0.01f, 0f);
+        faces++;
     }
 
     private static bool Solid(Block? b, int side) => b is not null && b.SolidToward((Block.Direction)side);

@@ -13,6 +13,9 @@ public sealed class LaunchOptions
     public List<(int Frame, string File)> Shots { get; } = new();
     public string? ScriptFile { get; private set; }
 
+    /// <summary>Write one line of figures per frame to this file (--frame-stats).</summary>
+    public string? FrameStatsFile { get; private set; }
+
     /// <summary>Options other parts of the game read (e.g. --teleport), by name without dashes.</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
@@ -23,12 +26,13 @@ public sealed class LaunchOptions
     };
 
     public const string Usage =
-        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
+        "Usage: WyvernForge [--data-dir DIR] [--frames N] [--shot N:FILE]... [--script FILE] [--frame-stats FILE] [--ui-scale X] [--demo NAME] [--window WxH]\n" +
         "                   [--teleport X,Y,Z[,YAW,PITCH]] [--quality 0|1|2] [--seed N] [--scene NAME]\n" +
         "  --data-dir DIR   keep saves, settings and logs in DIR\n" +
         "  --frames N       quit after N frames\n" +
         "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +
         "  --script FILE    play a timed input script (see README.md)\n" +
+        "  --frame-stats FILE  write one line per frame: update, draw and present times, collections, chunk work, meshes baked\n" +
         "  --teleport X,Y,Z[,YAW,PITCH]  start the player there\n" +
         "  --quality 0|1|2  graphics level: far clip 30, 60 or 90\n" +
         "  --seed N         seed the game's random draws (the same run every time)\n" +
@@ -73,6 +77,10 @@ public sealed class LaunchOptions
                 }
                 case "--script":
                     o.ScriptFile = Value();
+                    break;
+                case "--frame-stats":
+                    o.FrameStatsFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.FrameStatsFile)) throw new ArgumentException("--frame-stats needs a file.");
                     break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);

@@ -29,6 +29,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Stopwatch frameClock = new();
     private readonly TimeDistribution frameTimes = new();
     private WindowModeSwitch? windowMode;
+    private long updateTicks, drawTicks;
+
+    /// <summary>Where each frame's figures go (--frame-stats), or null.</summary>
+    public FrameStatsFile? FrameStats { get; set; }
 
     public DesktopHost(Engine engine, LaunchOptions options, ControlState controls, DesktopAudio audio, DataFolder data,
         KeyBindings bindings, IEnumerable<IDrawLayer> layers, IEnumerable<IFrameHook> hooks, InputScript? script, Stopwatch sinceStart)
@@ -98,6 +102,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        long start = Stopwatch.GetTimestamp();
         if (frameOpen) CloseFrame(); // a skipped draw must not skip the end of the engine's frame
         // The first frame carries the start-up; the distribution is of play.
         if (frameClock.IsRunning && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
@@ -115,11 +120,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         frameOpen = true;
         if (quitRequested || script is { QuitRequested: true }) Exit();
         base.Update(gameTime);
+        updateTicks = Stopwatch.GetTimestamp() - start;
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        long start = Stopwatch.GetTimestamp();
         foreach (var l in layers) l.Draw(Context);
+        drawTicks = Stopwatch.GetTimestamp() - start;
         if (FirstFrameMs < 0)
         {
             FirstFrameMs = sinceStart.Elapsed.TotalMilliseconds;
@@ -134,9 +142,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             SaveShot(pendingManualShot);
             pendingManualShot = null;
         }
+        // The end-of-frame routines (spread chunk rebuilds among them) are the frame's update work.
+        long end = Stopwatch.GetTimestamp();
         CloseFrame();
+        updateTicks += Stopwatch.GetTimestamp() - end;
         if (options.Frames > 0 && frame >= options.Frames) Exit();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        long start = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        FrameStats?.Write(frame, FrameStatsFile.Ms(updateTicks), FrameStatsFile.Ms(drawTicks), FrameStatsFile.Ms(Stopwatch.GetTimestamp() - start));
     }
 
     protected override void Dispose(bool disposing)

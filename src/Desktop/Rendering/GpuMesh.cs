@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using XnaVertex = Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture;
 
 namespace WyvernForge.Desktop;
 
@@ -10,12 +9,14 @@ internal sealed class GpuMesh : IDisposable
     public IndexBuffer? Indices;
     public int VertexCount;
     public int TriangleCount;
+
+    /// <summary>Of the triangles, the first ones lie on solid texture cells and need no alpha test; the rest are see-through.</summary>
+    public int SolidTriangleCount;
     public int MeshVersion = -1;
     public int BuildStamp;
     public System.Numerics.Vector3 BoundsMin, BoundsMax;
     public int LastUsedFrame;
     public int TransformVersion = -1;
-    public int LightStamp;
     public int PointStamp;
     public System.Numerics.Vector2 Offset;
     public Platform.RenderMode Mode;
@@ -28,12 +29,12 @@ internal sealed class GpuMesh : IDisposable
     public (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) LocalBounds;
 
     /// <summary>Uploads new contents, growing the buffers only when they are too small.</summary>
-    public void Upload(GraphicsDevice device, XnaVertex[] vertices, int vertexCount, int[] indices, int indexCount)
+    public void Upload(GraphicsDevice device, LitVertex[] vertices, int vertexCount, int[] indices, int indexCount)
     {
         if (Vertices is null || Vertices.VertexCount < vertexCount)
         {
             Vertices?.Dispose();
-            Vertices = new VertexBuffer(device, XnaVertex.VertexDeclaration, Math.Max(vertexCount, 4), BufferUsage.WriteOnly);
+            Vertices = new VertexBuffer(device, LitVertex.Declaration, Math.Max(vertexCount, 4), BufferUsage.WriteOnly);
         }
         if (Indices is null || Indices.IndexCount < indexCount)
         {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVertex = Microsoft.Xna.Framework.Graphics.VertexPositionColorTexture;
 
 namespace WyvernForge.Desktop;
 
@@ -16,11 +14,17 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<MeshRenderer, GpuMesh> cache = new();
     private readonly List<PointLight> reaching = new();
     private BakedVertex[] baked = new BakedVertex[4096];
-    private XnaVertex[] vertices = new XnaVertex[4096];
+    private LitVertex[] vertices = new LitVertex[4096];
     private int[] indices = new int[8192];
 
-    /// <summary>The device buffers of a renderer's mesh, rebuilt only when the mesh, its placement, its material's offset or the light on it changed.</summary>
-    public GpuMesh Prepare(MeshRenderer r, GraphicsDevice device, int frame, LightRig light, int lightStamp, List<PointLight> pointLights, RenderStats stats)
+    /// <summary>Per atlas cell, whether the alpha test drops some of its texels (see <see cref="MeshBaker.SeeThroughCells"/>); empty: none.</summary>
+    public bool[] SeeThroughCells { get; set; } = [];
+
+    /// <summary>
+    /// The device buffers of a renderer's mesh, rebuilt only when the mesh, its placement, its
+    /// material's offset or the torches reaching it changed; never for the sun or ambient light.
+    /// </summary>
+    public GpuMesh Prepare(MeshRenderer r, GraphicsDevice device, int frame, List<PointLight> pointLights, RenderStats stats)
     {
         if (!cache.TryGetValue(r, out var gpu))
         {
@@ -43,11 +47,10 @@ internal sealed class GpuMeshCache : IDisposable
         // Nothing moved or changed since the last frame: no matrix or hash work at all.
         int transformVersion = r.Transform.Version;
         if (gpu.Vertices is not null && gpu.MeshVersion == mesh.Version && gpu.TransformVersion == transformVersion
-            && gpu.PointStamp == pointStamp && gpu.LightStamp == lightStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
+            && gpu.PointStamp == pointStamp && gpu.Offset == m.TextureOffset && gpu.Mode == m.Mode && ReferenceEquals(gpu.Material, m))
             return gpu;
         gpu.TransformVersion = transformVersion;
         gpu.PointStamp = pointStamp;
-        gpu.LightStamp = lightStamp;
         gpu.Offset = m.TextureOffset;
         gpu.Mode = m.Mode;
         gpu.Material = m;
@@ -56,9 +59,9 @@ internal sealed class GpuMeshCache : IDisposable
         gpu.World = world;
         bool isAtlas = m.Texture == "atlas";
         bool water = m.Mode == RenderMode.Water;
-        int common = HashCode.Combine(lightStamp, pointStamp, m.TextureOffset, water, isAtlas);
+        int common = HashCode.Combine(pointStamp, m.TextureOffset, water, isAtlas);
         // Still objects are baked in world space (chunks meet without cracks); an object that keeps
-        // moving is kept in its own space and placed by the device, so moving costs no upload.
+        // moving is kept in its own space and placed (and lit) by the device, so moving costs no upload.
         int stamp = gpu.Dynamic ? HashCode.Combine(common, rotation) : HashCode.Combine(common, world);
         if (gpu.MeshVersion == mesh.Version && gpu.BuildStamp == stamp && gpu.Vertices is not null)
         {
@@ -74,18 +77,13 @@ internal sealed class GpuMeshCache : IDisposable
 
         int n = mesh.VertexCount, k = mesh.Triangles.Length;
         if (baked.Length < n) baked = new BakedVertex[Math.Max(n, baked.Length * 2)];
-        if (vertices.Length < n) vertices = new XnaVertex[Math.Max(n, vertices.Length * 2)];
+        if (vertices.Length < n) vertices = new LitVertex[Math.Max(n, vertices.Length * 2)];
         if (indices.Length < k) indices = new int[Math.Max(k, indices.Length * 2)];
-        MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, light, isAtlas, water, baked,
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reaching), world);
-        for (int i = 0; i < n; i++)
-        {
-            ref var b = ref baked[i];
-            vertices[i] = new XnaVertex(new Microsoft.Xna.Framework.Vector3(b.Position.X, b.Position.Y, b.Position.Z),
-                new XnaColor(b.Colour.R, b.Colour.G, b.Colour.B, b.Colour.A), new Microsoft.Xna.Framework.Vector2(b.Uv.X, b.Uv.Y));
-        }
-        mesh.Triangles.AsSpan().CopyTo(indices);
+        int solid = MeshBaker.Bake(mesh, gpu.Dynamic ? Matrix4x4.Identity : world, rotation, m.TextureOffset, isAtlas, water, baked, indices,
+            isAtlas ? SeeThroughCells : default, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(reaching), world);
+        LitVertex.Convert(baked.AsSpan(0, n), vertices);
         gpu.Upload(device, vertices, n, indices, k);
+        gpu.SolidTriangleCount = solid / 3;
         gpu.LocalBounds = mesh.Bounds();
         (gpu.BoundsMin, gpu.BoundsMax) = WorldBounds(gpu.LocalBounds, world);
         if (meshChanged && gpu.MeshVersion >= 0) stats.MeshUploads++;

@@ -3,37 +3,49 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Desktop;
 
-/// <summary>One vertex as the device takes it: position, colour, texture coordinate (v down).</summary>
+/// <summary>One vertex as the device takes it: position, face normal, colour, texture coordinate (v down).</summary>
 public struct BakedVertex
 {
     public Vector3 Position;
+    public Vector3 Normal;
     public Color Colour;
     public Vector2 Uv;
 }
 
 /// <summary>
 /// Turns a game mesh into device vertices in world space (so neighbouring chunks meet without
-/// cracks: their shared corners come out bit-identical), per-face shading baked into the colours, the
-/// material's texture offset applied, atlas coordinates kept a quarter texel inside their cell
-/// (so point sampling never reads a neighbouring tile at any distance or angle), and v flipped to
-/// the device's top-down convention. Pure: no device involved.
+/// cracks: their shared corners come out bit-identical), with the face normals the device lights
+/// them by, the material's texture offset applied, atlas coordinates kept a quarter texel inside
+/// their cell (so point sampling never reads a neighbouring tile at any distance or angle), and v
+/// flipped to the device's top-down convention. The baked colour holds only what does not change
+/// with the light: shading by direction, corner darkening and the torches that reach the mesh, at
+/// <see cref="ColourScale"/> so that torches have room to brighten; the sun, the ambient light
+/// and fog are the effect's, so a change of light bakes nothing again. Pure: no device involved.
 /// </summary>
 public static class MeshBaker
 {
     private const float Cell = 1f / AtlasLayout.Cells;
     private const float Inset = Cell / AtlasLayout.CellPixels / 4f;
 
-    /// <param name="world">The object's local-to-world matrix.</param>
-    /// <param name="rotation">The object's world rotation, so faces are lit the way they point in the world.</param>
+    /// <summary>The baked colours are this fraction of the face's colour; the effect's light gives it back (<see cref="LightRig"/>).</summary>
+    public const float ColourScale = 0.5f;
+
+    /// <summary>Bakes with no torches; see the full overload.</summary>
+    public static int Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, bool atlas, bool water, BakedVertex[] output, int[] indices,
+        ReadOnlySpan<bool> seeThrough = default) =>
+        Bake(mesh, world, rotation, textureOffset, atlas, water, output, indices, seeThrough, default, world);
+
+    /// <param name="world">The object's local-to-world matrix (identity for an object kept in its own space).</param>
+    /// <param name="rotation">The object's world rotation: faces are shaded by the way they point in the world.</param>
     /// <param name="atlas">Whether the texture is the block atlas (cell clamping and the water remap apply).</param>
     /// <param name="water">Whether this is the water pass: water's shared cell is drawn from the water frames.</param>
-    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output) =>
-        Bake(mesh, world, rotation, textureOffset, light, atlas, water, output, default, world);
-
-    /// <param name="points">Point lights that reach the mesh, in world space.</param>
-    /// <param name="objectToWorld">Where the mesh really is (for the point lights), also when its vertices stay in its own space.</param>
-    public static void Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, LightRig light, bool atlas, bool water, BakedVertex[] output,
-        ReadOnlySpan<PointLight> points, Matrix4x4 objectToWorld)
+    /// <param name="indices">Receives the triangles: first those on solid cells, then those on <paramref name="seeThrough"/> cells.</param>
+    /// <param name="seeThrough">Per atlas cell (row × <see cref="AtlasLayout.Cells"/> + column), whether it has texels the alpha test drops; empty when none do.</param>
+    /// <param name="points">Torches that reach the mesh, in world space.</param>
+    /// <param name="objectToWorld">Where the mesh really is (for the torches), also when its vertices stay in its own space.</param>
+    /// <returns>How many of <paramref name="indices"/> belong to triangles on solid cells.</returns>
+    public static int Bake(Mesh mesh, Matrix4x4 world, Quaternion rotation, Vector2 textureOffset, bool atlas, bool water, BakedVertex[] output, int[] indices,
+        ReadOnlySpan<bool> seeThrough, ReadOnlySpan<PointLight> points, Matrix4x4 objectToWorld)
     {
         var vs = mesh.Vertices;
         var tris = mesh.Triangles;
@@ -41,27 +53,35 @@ public static class MeshBaker
         var colours = mesh.Colors;
         int n = vs.Length;
         if (output.Length < n) throw new ArgumentException("The output is smaller than the mesh.", nameof(output));
+        if (indices.Length < tris.Length) throw new ArgumentException("The index output is smaller than the mesh.", nameof(indices));
         bool hasUv = uv.Length == n, hasColours = colours.Length == n;
+        bool identity = world.IsIdentity, turned = !rotation.IsIdentity;
 
         for (int i = 0; i < n; i++)
         {
-            output[i].Position = Vector3.Transform(vs[i], world);
-            output[i].Colour = hasColours ? colours[i] : Color.White;
-            output[i].Uv = hasUv ? uv[i] + textureOffset : textureOffset;
+            ref var o = ref output[i];
+            o.Position = identity ? vs[i] : Vector3.Transform(vs[i], world);
+            o.Normal = Vector3.UnitY;
+            o.Colour = hasColours ? colours[i] : Color.White;
+            o.Uv = hasUv ? uv[i] + textureOffset : textureOffset;
         }
 
-        // Each triangle lights and places its corners; a quad's two triangles agree on both.
+        // Each triangle shades and places its corners; a quad's two triangles agree on both.
+        int solid = 0, clear = tris.Length;
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            Vector3 fn = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
-            fn = fn.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(fn, rotation)) : Vector3.UnitY;
-            var shade = light.Shade(fn);
+            Vector3 own = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
+            own = own.LengthSquared() > 1e-12f ? Vector3.Normalize(own) : Vector3.UnitY;
+            // Shaded the way the face points where it is seen; the device turns the normal of an object kept in its own space.
+            Vector3 fn = turned ? Vector3.Transform(own, rotation) : own;
+            Vector3 stored = identity ? own : fn;
+            float dir = LightRig.DirectionShade(fn);
+            float r = dir, g = dir, bl = dir;
             if (!points.IsEmpty)
             {
-                // One sample at the face's middle keeps a quad evenly lit by a torch.
+                // One sample at the face's middle keeps a quad evenly lit by a torch; its light adds to the face's own shade.
                 var at = Vector3.Transform((vs[a] + vs[b] + vs[c]) / 3f, objectToWorld);
-                float r = shade.R, g = shade.G, bl = shade.B;
                 foreach (var pl in points)
                 {
                     float k = pl.Strength(at, fn);
@@ -69,19 +89,47 @@ public static class MeshBaker
                     g += k * pl.Colour.G;
                     bl += k * pl.Colour.B;
                 }
-                shade = new Color(MathF.Min(r, 1.15f), MathF.Min(g, 1.15f), MathF.Min(bl, 1.15f));
+                r = MathF.Min(r, TorchLimit);
+                g = MathF.Min(g, TorchLimit);
+                bl = MathF.Min(bl, TorchLimit);
             }
+            r *= ColourScale;
+            g *= ColourScale;
+            bl *= ColourScale;
             int cx = 0, cy = 0;
+            bool cutout = false;
             if (atlas && hasUv)
             {
                 Vector2 centroid = (uv[a] + uv[b] + uv[c]) / 3f + textureOffset;
                 cx = (int)MathF.Floor(centroid.X / Cell);
                 cy = (int)MathF.Floor(centroid.Y / Cell);
+                int row = AtlasLayout.Cells - 1 - cy;
+                if (!seeThrough.IsEmpty && (uint)cx < AtlasLayout.Cells && (uint)row < AtlasLayout.Cells) cutout = seeThrough[row * AtlasLayout.Cells + cx];
             }
-            foreach (int i in (ReadOnlySpan<int>)[a, b, c])
+            if (cutout)
+            {
+                clear -= 3;
+                indices[clear] = a;
+                indices[clear + 1] = b;
+                indices[clear + 2] = c;
+            }
+            else
+            {
+                indices[solid] = a;
+                indices[solid + 1] = b;
+                indices[solid + 2] = c;
+                solid += 3;
+            }
+            Corner(output, a);
+            Corner(output, b);
+            Corner(output, c);
+
+            void Corner(BakedVertex[] output, int i)
             {
                 ref var v = ref output[i];
-                v.Colour = (hasColours ? colours[i] : Color.White) * shade.WithAlpha(1f);
+                v.Normal = stored;
+                var mc = hasColours ? colours[i] : Color.White;
+                v.Colour = new Color(mc.R * r, mc.G * g, mc.B * bl, mc.A);
                 if (atlas && hasUv)
                 {
                     Vector2 p = uv[i] + textureOffset;
@@ -93,10 +141,36 @@ public static class MeshBaker
                 }
             }
         }
+        // The see-through triangles were filled in from the end; a mesh with some unused tail (degenerate counts) keeps its order.
+        if (clear > solid) Array.Copy(indices, clear, indices, solid, tris.Length - clear);
 
         if (!water) Occlude(mesh, output);
         for (int i = 0; i < n; i++) output[i].Uv.Y = 1f - output[i].Uv.Y;
+        return solid;
     }
+
+    /// <summary>The brightest a face's shade and the torches on it may come to (before the light level).</summary>
+    public const float TorchLimit = 1f / ColourScale;
+
+    /// <summary>Per atlas cell (row × cells + column): whether any texel is clear enough for the alpha test to drop it.</summary>
+    public static bool[] SeeThroughCells(PixelImage atlas)
+    {
+        const int cells = AtlasLayout.Cells, px = AtlasLayout.CellPixels;
+        var result = new bool[cells * cells];
+        for (int row = 0; row < cells; row++)
+            for (int col = 0; col < cells; col++)
+            {
+                bool clear = false;
+                for (int y = 0; y < px && !clear; y++)
+                    for (int x = 0; x < px && !clear; x++)
+                        clear = atlas[col * px + x, row * px + y].A <= AlphaTestReference;
+                result[row * cells + col] = clear;
+            }
+        return result;
+    }
+
+    /// <summary>The alpha (0 … 255) at or below which the alpha-tested pass drops a texel.</summary>
+    public const int AlphaTestReference = 128;
 
     /// <summary>How much one face meeting another in an inner corner darkens the corner.</summary>
     public const float CornerShade = 0.8f;

@@ -28,6 +28,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private Texture2D? atlas;
     private PixelImage? atlasImage;
     private AlphaTestEffect? effect;
+    private BasicEffect? lit;
     private ParticleDrawer? particles;
     private ScreenEffects? screenEffects;
     private SkyDrawer? sky;
@@ -35,7 +36,6 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private int frame;
     private int waterFrame = -1;
     private LightRig light;
-    private int lightStamp;
 
     public int Order => 0;
 
@@ -70,6 +70,14 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         Textures[AtlasTextureName] = atlas;
         AtlasLoaded?.Invoke(atlas);
         effect = new AlphaTestEffect(device) { VertexColorEnabled = true, Texture = atlas, AlphaFunction = CompareFunction.Greater };
+        // Solid faces are lit by the device: the sun and the ambient light are parameters, so changing them bakes nothing.
+        lit = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, Texture = atlas, LightingEnabled = true, PreferPerPixelLighting = false };
+        lit.DirectionalLight1.Enabled = false;
+        lit.DirectionalLight2.Enabled = false;
+        lit.SpecularColor = Microsoft.Xna.Framework.Vector3.Zero;
+        lit.EmissiveColor = Microsoft.Xna.Framework.Vector3.Zero;
+        lit.DirectionalLight0.SpecularColor = Microsoft.Xna.Framework.Vector3.Zero;
+        meshes.SeeThroughCells = MeshBaker.SeeThroughCells(atlasImage);
         particles = new ParticleDrawer(device, atlas);
         screenEffects = new ScreenEffects(device);
         sky = new SkyDrawer(device);
@@ -130,7 +138,6 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         targetMilliseconds = 0;
         frame++;
         light = LightRig.From(engine);
-        lightStamp = light.Stamp;
         Collect(engine);
         Stats.CollectMilliseconds = watch.Elapsed.TotalMilliseconds;
         AnimateWater(engine.Clock.UnscaledTime);
@@ -259,6 +266,10 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         fx.World = Microsoft.Xna.Framework.Matrix.Identity;
         fx.View = view.ToXna();
         fx.Projection = projection.ToXna();
+        lit!.World = Microsoft.Xna.Framework.Matrix.Identity;
+        lit.View = fx.View;
+        lit.Projection = fx.Projection;
+        ApplyLight();
         ApplyFog(engine.RenderSettings, cam, far);
 
         var cameraPos = ct.Position;
@@ -272,7 +283,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         foreach (var r in renderers)
         {
             if (!cam.CullingMask.Contains(r.SceneObject.Layer)) continue;
-            var gpu = meshes.Prepare(r, device, frame, light, lightStamp, pointLights, Stats);
+            var gpu = meshes.Prepare(r, device, frame, pointLights, Stats);
             if (gpu.TriangleCount == 0) continue;
             var (min, max) = (gpu.BoundsMin, gpu.BoundsMax);
             if (frustum.Contains(new Microsoft.Xna.Framework.BoundingBox(min.ToXna(), max.ToXna())) == Microsoft.Xna.Framework.ContainmentType.Disjoint)
@@ -283,7 +294,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             switch (r.Material!.Mode)
             {
                 case RenderMode.Opaque or RenderMode.Cutout when r.Material.Color.A >= 0.999f:
-                    DrawMesh(r, gpu, 128);
+                    DrawMesh(r, gpu, blended: false);
                     break;
                 // A see-through tint (ghost blocks) blends whatever the material's own pass.
                 case RenderMode.Opaque or RenderMode.Cutout or RenderMode.Transparent:
@@ -301,7 +312,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.DepthRead;
-            foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, 3);
+            foreach (var (_, r, gpu) in blended) DrawMesh(r, gpu, blended: true);
         }
         if (waters.Count > 0)
         {
@@ -309,7 +320,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.DepthRead;
             device.RasterizerState = RasterizerState.CullNone;
-            foreach (var (r, gpu) in waters) DrawMesh(r, gpu, 3);
+            foreach (var (r, gpu) in waters) DrawMesh(r, gpu, blended: true);
         }
 
         int drawn = particles!.Draw(effects, fields, cam, view, projection, fx);
@@ -322,6 +333,15 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     }
 
     private static readonly Microsoft.Xna.Framework.Vector3 UnderwaterFog = new(0.12f, 0.34f, 0.5f);
+
+    private void ApplyLight()
+    {
+        var fx = lit!;
+        fx.AmbientLightColor = light.Base.ToXna();
+        fx.DirectionalLight0.Enabled = light.SunIntensity > 0f;
+        fx.DirectionalLight0.Direction = (-light.TowardSun).ToXna();
+        fx.DirectionalLight0.DiffuseColor = light.Sun.ToXna();
+    }
 
     private void ApplyFog(RenderSettings rs, Camera cam, float far)
     {
@@ -339,32 +359,57 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             fx.FogStart = 1f;
             fx.FogEnd = MathF.Min(far, 22f);
         }
+        lit!.FogEnabled = fx.FogEnabled;
+        lit.FogColor = fx.FogColor;
+        lit.FogStart = fx.FogStart;
+        lit.FogEnd = fx.FogEnd;
     }
 
-    private void DrawMesh(MeshRenderer r, GpuMesh gpu, int referenceAlpha)
+    // Solid faces go through the lit effect; see-through ones of an unblended pass through the alpha test, lit evenly by the same light.
+    private void DrawMesh(MeshRenderer r, GpuMesh gpu, bool blended)
     {
-        var fx = effect!;
         var m = r.Material!;
         var texture = Textures.GetValueOrDefault(m.Texture) ?? white;
-        if (fx.Texture != texture) fx.Texture = texture;
-        fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
-        fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B);
-        fx.Alpha = m.Color.A;
-        fx.ReferenceAlpha = referenceAlpha;
+        var world = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
+        var colour = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B) / MeshBaker.ColourScale;
         double t0 = watch.Elapsed.TotalMilliseconds;
         device!.SetVertexBuffer(gpu.Vertices);
         device.Indices = gpu.Indices;
-        foreach (var pass in fx.CurrentTechnique.Passes)
+        int solid = blended ? gpu.TriangleCount : gpu.SolidTriangleCount;
+        if (solid > 0)
         {
-            pass.Apply();
-            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.TriangleCount);
+            var fx = lit!;
+            if (fx.Texture != texture) fx.Texture = texture;
+            fx.World = world;
+            fx.DiffuseColor = colour;
+            fx.Alpha = m.Color.A;
+            Issue(fx, 0, solid);
+        }
+        if (gpu.TriangleCount > solid)
+        {
+            var fx = effect!;
+            if (fx.Texture != texture) fx.Texture = texture;
+            fx.World = world;
+            fx.DiffuseColor = colour * light.EvenLevel.ToXna();
+            fx.Alpha = m.Color.A;
+            fx.ReferenceAlpha = MeshBaker.AlphaTestReference;
+            Issue(fx, solid * 3, gpu.TriangleCount - solid);
         }
         gpu.LastUsedFrame = frame;
         Stats.DeviceMilliseconds += watch.Elapsed.TotalMilliseconds - t0;
-        Stats.DrawCalls++;
         Stats.MeshesDrawn++;
         Stats.Vertices += gpu.VertexCount;
         Stats.Triangles += gpu.TriangleCount;
+    }
+
+    private void Issue(Effect fx, int startIndex, int triangles)
+    {
+        foreach (var pass in fx.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device!.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, startIndex, triangles);
+        }
+        Stats.DrawCalls++;
     }
 
     /// <summary>The texture name of the block atlas on materials.</summary>
@@ -423,6 +468,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         atlas?.Dispose();
         white?.Dispose();
         effect?.Dispose();
+        lit?.Dispose();
         particles?.Dispose();
         screenEffects?.Dispose();
         sky?.Dispose();

@@ -35,6 +35,12 @@ public sealed class Chunk : Component
     /// <summary>Highest y holding a generated, loaded or placed block; clamped to 69 when meshed.</summary>
     public int maxHeight;
 
+    /// <summary>
+    /// A cell was written since the chunk was loaded or last saved, so its file may differ from it.
+    /// Unloading writes only such a chunk.
+    /// </summary>
+    public bool ChangedSinceSave { get; internal set; }
+
     /// <summary>Non-empty cells meshed per frame by the spread rebuild.</summary>
     public int chunksPerFrame = 100;
 
@@ -94,7 +100,11 @@ public sealed class Chunk : Component
         if (InRangeX(x) && InRangeY(y) && InRangeZ(z))
         {
             int i = Index(x, y, z);
-            if (!onlyIfEmpty || blocks[i] is null) blocks[i] = block;
+            if (!onlyIfEmpty || blocks[i] is null)
+            {
+                blocks[i] = block;
+                ChangedSinceSave = true;
+            }
             update = true;
             return;
         }
@@ -110,13 +120,15 @@ public sealed class Chunk : Component
             return;
         }
         PlacementRules.Apply(this, x, y, z, block, isBuilding);
+        ChangedSinceSave = true;
     }
 
-    /// <summary>Marks every block of the grid as generated (unchanged).</summary>
+    /// <summary>Marks every block of the grid as generated (unchanged); the chunk then matches its (absent) file.</summary>
     public void SetBlocksUnmodified()
     {
         foreach (var b in blocks)
             if (b is not null && !b.IsShared) b.changed = false;
+        ChangedSinceSave = false;
     }
 
     /// <summary>Raises <see cref="maxHeight"/> and the column's height to <paramref name="y"/> where they are lower.</summary>
@@ -127,6 +139,25 @@ public sealed class Chunk : Component
     }
 
     internal void Link(Block.Direction side, Chunk? other) => neighbours[(int)side] = other;
+
+    /// <summary>Forgets the neighbours and makes every loaded neighbour forget this chunk (it is going away).</summary>
+    internal void Unlink()
+    {
+        Array.Clear(neighbours);
+        if (world is null) return;
+        // A neighbour may have looked this chunk up without this chunk ever looking it up, so ask the world.
+        foreach (var side in Sides)
+        {
+            var o = Offset(side);
+            var n = world.GetChunk(worldPos.x + o.x * chunkSizeX, worldPos.y + o.y * chunkSizeY, worldPos.z + o.z * chunkSizeZ);
+            if (n is null) continue;
+            var back = n.neighbours;
+            for (int i = 0; i < back.Length; i++)
+                if (ReferenceEquals(back[i], this)) back[i] = null;
+        }
+    }
+
+    private static readonly Block.Direction[] Sides = Enum.GetValues<Block.Direction>();
 
     // ---- rebuilds ----
 
@@ -181,6 +212,7 @@ public sealed class Chunk : Component
 
     private void Upload(ChunkMeshes m)
     {
+        ChunkCounters.CountBuilt();
         if (m.hasTransparency) hadTransparency = true;
         if (m.hasNoWalkTransparency) hadNoWalkTransparency = true;
         if (SceneObjectOrNull is null || IsDestroyed) return;
@@ -223,7 +255,7 @@ public sealed class Chunk : Component
         }
         else
         {
-            SetCollider(h, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan());
+            SetCollider(h, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan(), h.Mesh);
         }
     }
 
@@ -242,7 +274,7 @@ public sealed class Chunk : Component
     {
         if (noWalkHolder is null) return;
         SetRender(noWalkHolder.Mesh, meshData);
-        SetCollider(noWalkHolder, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan());
+        SetCollider(noWalkHolder, meshData.colliderVertices.AsSpan(), meshData.colliderTriangles.AsSpan(), noWalkHolder.Mesh);
     }
 
     public void CreateWaterChunk()
@@ -273,17 +305,15 @@ public sealed class Chunk : Component
     private ChunkMeshHolder EnsureOpaque() =>
         opaqueHolder ??= new ChunkMeshHolder(this, "Opaque", WorldLayers.Chunk, Materials.Get().blocksAll, withCollider: true);
 
-    private static void SetRender(Mesh mesh, MeshData d)
-    {
-        mesh.Set(d.vertices.AsSpan(), d.triangles.AsSpan(), d.uv.AsSpan());
-        mesh.RecalculateNormals();
-    }
+    // No normals: the renderer works out its own, and the physics needs none.
+    private static void SetRender(Mesh mesh, MeshData d) => mesh.Set(d.vertices.AsSpan(), d.triangles.AsSpan(), d.uv.AsSpan());
 
-    private static void SetCollider(ChunkMeshHolder h, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
+    /// <param name="render">The render mesh just set; when the collider is made of exactly its faces, the collider shares its arrays.</param>
+    private static void SetCollider(ChunkMeshHolder h, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, Mesh? render = null)
     {
         h.Collider!.SharedMesh = null;
-        h.ColliderMesh!.Set(vertices, triangles);
-        h.ColliderMesh.RecalculateNormals();
+        if (render is not null && vertices.SequenceEqual(render.Vertices) && triangles.SequenceEqual(render.Triangles)) h.ColliderMesh!.ShareGeometry(render);
+        else h.ColliderMesh!.Set(vertices, triangles);
         h.Collider.SharedMesh = h.ColliderMesh;
     }
 }

@@ -24,6 +24,9 @@ public sealed class LoadChunks : Component
     public World? world;
     public readonly List<WorldPos> buildList = new();
 
+    /// <summary>A reach divider for this run in place of the stored one (a graphics level given at start), or null.</summary>
+    public float? distanceDivider;
+
     public int timer;
     public int chunkI;
     public bool doneOnce;
@@ -85,7 +88,7 @@ public sealed class LoadChunks : Component
     {
         if (world is null) return;
         var p = ChunkOrigin(Transform.Position);
-        float reach = Reach(Serialization.ChunkDistanceDivider);
+        float reach = Reach(distanceDivider ?? Serialization.ChunkDistanceDivider);
         for (int i = 0; i < ScanWindow; i++)
         {
             int k = chunkI + i;

@@ -49,11 +49,11 @@ public static class SaveData
         fences = new Fences { fenceDatas = list };
     }
 
-    public static string FencesJson() => Json.Serialize(fences, indented: true);
+    public static string FencesJson() => Json.Serialize(fences, SaveRecordsJson.Indented);
 
-    public static string DragonsJson() => Json.Serialize(dragonData, indented: false);
+    public static string DragonsJson() => Json.Serialize(dragonData, SaveRecordsJson.Compact);
 
-    public static string WorldJson(WorldData data) => Json.Serialize(data, indented: true);
+    public static string WorldJson(WorldData data) => Json.Serialize(data, SaveRecordsJson.Indented);
 
     /// <summary>Forgets the current links and roster (a new run, tests).</summary>
     public static void Reset()

@@ -42,7 +42,7 @@ internal static class SaveFileIO
             Log.Error($"Could not read the {what} '{path}': {e.Message}. It is left as it is and treated as missing.");
             return SaveFileRead.Unreadable;
         }
-        if (Json.TryDeserialize(text, out value, out string? error)) return SaveFileRead.Ok;
+        if (Json.TryDeserialize(text, out value, out string? error, SaveRecordsJson.Compact)) return SaveFileRead.Ok;
         value = null;
         string? aside = MoveAside(path);
         Log.Error(aside is null
@@ -55,7 +55,7 @@ internal static class SaveFileIO
     public static T? ParseResource<T>(string? text, string name) where T : class
     {
         if (text is null) return null;
-        if (Json.TryDeserialize(text, out T? value, out string? error)) return value;
+        if (Json.TryDeserialize(text, out T? value, out string? error, SaveRecordsJson.Compact)) return value;
         Log.Error($"The starter resource '{name}' does not parse ({error}); it is ignored.");
         return null;
     }

@@ -139,6 +139,7 @@ public static partial class Serialization
         var save = new Save(chunk, collectFences: fences);
         if (save.blocks.Count == 0) return true;
         bool ok = SaveFileIO.TryWrite(ChunkPath(chunk), SaveData.WorldJson(save.worldData), "chunk file");
+        ChunkCounters.CountSaved();
         if (fences)
             ok &= SaveFileIO.TryWrite(SaveLocationFences(WorldNameOf(chunk.world)) + FencesFileName, SaveData.FencesJson(), "fences file");
         return ok;

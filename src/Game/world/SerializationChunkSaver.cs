@@ -9,7 +9,7 @@ public sealed class SerializationChunkSaver : IChunkSaver
     {
     }
 
-    public void SaveChunk(Chunk chunk) => Serialization.SaveChunk(chunk);
+    public bool SaveChunk(Chunk chunk) => Serialization.SaveChunk(chunk);
 
     public void Load(Chunk chunk) => Serialization.Load(chunk);
 }

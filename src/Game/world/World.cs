@@ -54,6 +54,7 @@ public sealed class World : Component
         gen.ChunkGen(chunk);
         chunk.SetBlocksUnmodified();
         WorldHooks.Current.ChunkSaver?.Load(chunk);
+        ChunkCounters.CountCreated();
         return chunk;
     }
 
@@ -87,22 +88,37 @@ public sealed class World : Component
         return chunk;
     }
 
-    /// <summary>Saves the chunk, lets go of its meshes and destroys its objects at once. No block's OnDestroy runs.</summary>
+    /// <summary>
+    /// Saves the chunk when a cell changed since it was loaded or saved, lets go of its meshes and
+    /// destroys its objects at once. No block's OnDestroy runs.
+    /// </summary>
     public void DestroyChunk(int x, int y, int z)
     {
         var key = new WorldPos(x, y, z);
         if (!chunks.TryGetValue(key, out var chunk)) return;
-        WorldHooks.Current.ChunkSaver?.SaveChunk(chunk);
+        SaveIfChanged(chunk);
         chunk.ReleaseMeshes();
+        // A neighbour that still pointed here would keep this chunk, and through it every chunk passed before, alive.
+        chunk.Unlink();
         Engine.DestroyImmediate(chunk.SceneObject);
         chunks.Remove(key);
     }
 
+    /// <summary>Saves every loaded chunk that changed since it was loaded or saved.</summary>
     public void SaveAll()
     {
-        var saver = WorldHooks.Current.ChunkSaver;
-        if (saver is null) return;
-        foreach (var c in chunks.Values) saver.SaveChunk(c);
+        foreach (var c in chunks.Values) SaveIfChanged(c);
+    }
+
+    // An unchanged chunk's file already holds exactly what saving would write (or it has no edits at all).
+    private static void SaveIfChanged(Chunk chunk)
+    {
+        if (chunk.ChangedSinceSave) Save(chunk);
+    }
+
+    private static void Save(Chunk chunk)
+    {
+        if (WorldHooks.Current.ChunkSaver?.SaveChunk(chunk) == true) chunk.ChangedSinceSave = false;
     }
 
     /// <summary>The loaded chunk holding the world cell, or null. Keys round down (−1 → −10).</summary>
@@ -149,7 +165,7 @@ public sealed class World : Component
         c.SetBlockFromUser(lx, ly, lz, block, isBuilding);
         c.updateFromUser = true;
         MarkNeighbours(x, y, z, c, fromUser: true);
-        WorldHooks.Current.ChunkSaver?.SaveChunk(c);
+        Save(c);
     }
 
     public void SetBlockFromUser(WorldPos p, Block block, bool isBuilding) => SetBlockFromUser(p.x, p.y, p.z, block, isBuilding);

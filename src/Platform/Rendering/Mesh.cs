@@ -18,7 +18,7 @@ public sealed class Mesh
     public int VertexCount => Vertices.Length;
     public bool IsEmpty => Triangles.Length == 0;
 
-    /// <summary>Replaces the geometry. Uv and colours, when given, have one entry per vertex.</summary>
+    /// <summary>Replaces the geometry with copies in new arrays (never written into later). Uv and colours, when given, have one entry per vertex.</summary>
     public void Set(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uv = default, ReadOnlySpan<Color> colors = default)
     {
         if (!uv.IsEmpty && uv.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex.", nameof(uv));
@@ -30,6 +30,21 @@ public sealed class Mesh
         Triangles = triangles.ToArray();
         Uv = uv.ToArray();
         Colors = colors.ToArray();
+        Normals = Array.Empty<Vector3>();
+        Version++;
+    }
+
+    /// <summary>
+    /// Takes another mesh's vertices and triangles without copying them (a collider made of
+    /// exactly the faces a render mesh draws). Safe because <see cref="Set"/> always replaces the
+    /// arrays rather than writing into them.
+    /// </summary>
+    public void ShareGeometry(Mesh source)
+    {
+        Vertices = source.Vertices;
+        Triangles = source.Triangles;
+        Uv = Array.Empty<Vector2>();
+        Colors = Array.Empty<Color>();
         Normals = Array.Empty<Vector3>();
         Version++;
     }

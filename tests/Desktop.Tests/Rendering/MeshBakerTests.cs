@@ -18,10 +18,10 @@ public class MeshBakerTests
         return m;
     }
 
-    private static BakedVertex[] Bake(Mesh m, Vector2 offset = default, bool water = false, LightRig? light = null)
+    private static BakedVertex[] Bake(Mesh m, Vector2 offset = default, bool water = false)
     {
         var output = new BakedVertex[m.VertexCount];
-        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, offset, light ?? LightRig.Default, atlas: true, water, output);
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, offset, atlas: true, water, output, new int[m.Triangles.Length]);
         return output;
     }
 
@@ -75,8 +75,8 @@ public class MeshBakerTests
         b.Set([new(-0.5f, 3.5f, 9.5f), new(-0.5f, 4.5f, 9.5f), new(-1.5f, 4.5f, 9.5f)], [0, 1, 2]);
         var va = new BakedVertex[3];
         var vb = new BakedVertex[3];
-        MeshBaker.Bake(a, Matrix4x4.CreateTranslation(-920f, 0f, 240f), Quaternion.Identity, default, LightRig.Default, false, false, va);
-        MeshBaker.Bake(b, Matrix4x4.CreateTranslation(-910f, 0f, 240f), Quaternion.Identity, default, LightRig.Default, false, false, vb);
+        MeshBaker.Bake(a, Matrix4x4.CreateTranslation(-920f, 0f, 240f), Quaternion.Identity, default, false, false, va, new int[3]);
+        MeshBaker.Bake(b, Matrix4x4.CreateTranslation(-910f, 0f, 240f), Quaternion.Identity, default, false, false, vb, new int[3]);
         Assert.Equal(va[0].Position, vb[0].Position);
         Assert.Equal(new Vector3(-910.5f, 3.5f, 249.5f), va[0].Position);
     }
@@ -94,9 +94,8 @@ public class MeshBakerTests
             var m = new Mesh();
             m.Set(floor.Concat(other).ToArray(), [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7]);
             var output = new BakedVertex[8];
-            var light = new LightRig(Vector3.UnitY, 0f, Color.White, Color.White);
-            MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, light, false, false, output);
-            float plain = light.Shade(Vector3.UnitY).G;
+            MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, false, false, output, new int[12]);
+            float plain = LightRig.DirectionShade(Vector3.UnitY) * MeshBaker.ColourScale;
             // Floor corners 1 and 2 lie on the east edge; 0 and 3 on the west edge stay as they are.
             Assert.Equal(plain, output[0].Colour.G, 4);
             Assert.Equal(inner ? plain * MeshBaker.CornerShade : plain, output[1].Colour.G, 4);
@@ -113,27 +112,53 @@ public class MeshBakerTests
         Assert.True(torch.Reaches(new Vector3(-1f), new Vector3(1f)));
         Assert.False(torch.Reaches(new Vector3(20f), new Vector3(21f)));
 
-        var rig = new LightRig(Vector3.UnitY, 0f, Color.White, new Color(0.3f, 0.3f, 0.3f));
         var m = Quad(0, 2);
         var dark = new BakedVertex[4];
         var lit = new BakedVertex[4];
-        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, rig, true, false, dark);
-        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, rig, true, false, lit, [torch], Matrix4x4.Identity);
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, true, false, dark, new int[6]);
+        MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, true, false, lit, new int[6], default, [torch], Matrix4x4.Identity);
         Assert.True(lit[0].Colour.R > dark[0].Colour.R + 0.1f);
         Assert.True(lit[0].Colour.R > lit[0].Colour.B, "torch light is warm");
     }
 
     [Fact]
-    public void FacesAreShadedByDirectionTopBrightestBottomDarkest()
+    public void FacesAreShadedByDirectionTopBrightestBottomDarkestAndTheSunBrightensWhatItMeets()
     {
         var rig = new LightRig(Vector3.UnitY, 1f, Color.White, new Color(0.5f, 0.5f, 0.5f));
         float up = rig.Shade(Vector3.UnitY).G, north = rig.Shade(Vector3.UnitZ).G, east = rig.Shade(Vector3.UnitX).G, down = rig.Shade(-Vector3.UnitY).G;
         Assert.True(up > north && north > east && east > down, $"{up} {north} {east} {down}");
-        // The sun brightens the faces it shines on.
         var low = rig with { TowardSun = Vector3.Normalize(new Vector3(0f, 0.2f, -1f)) };
         Assert.True(low.Shade(-Vector3.UnitZ).G > low.Shade(Vector3.UnitZ).G);
-        // And the baked colour is the face's shade.
-        var baked = Bake(Quad(0, 2), light: rig);
-        Assert.Equal(up, baked[0].Colour.G, 4);
+        // The baked colour is the direction shade alone, with its normal for the device's light.
+        var baked = Bake(Quad(0, 2));
+        Assert.Equal(LightRig.DirectionShade(Vector3.UnitY) * MeshBaker.ColourScale, baked[0].Colour.G, 4);
+        Assert.All(baked, v => Assert.Equal(Vector3.UnitY, v.Normal));
+    }
+
+    [Fact]
+    public void TrianglesOnSeeThroughCellsComeLastSoTheyAloneAreAlphaTested()
+    {
+        // Two quads: a solid cell first, then a see-through one; and the other way round.
+        var solidCell = (X: 1, Y: 2);
+        var clearCell = (X: 4, Y: 3);
+        var seeThrough = new bool[AtlasLayout.Cells * AtlasLayout.Cells];
+        seeThrough[clearCell.Y * AtlasLayout.Cells + clearCell.X] = true;
+        foreach (var (first, second) in new[] { (solidCell, clearCell), (clearCell, solidCell) })
+        {
+            var a = Quad(first.X, first.Y);
+            var b = Quad(second.X, second.Y);
+            var m = new Mesh();
+            m.Set(a.Vertices.Concat(b.Vertices).ToArray(), [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7], a.Uv.Concat(b.Uv).ToArray());
+            var indices = new int[12];
+            int solid = MeshBaker.Bake(m, Matrix4x4.Identity, Quaternion.Identity, default, true, false, new BakedVertex[8], indices, seeThrough);
+            Assert.Equal(6, solid);
+            int solidQuad = first == solidCell ? 0 : 4;
+            Assert.All(indices.Take(6), i => Assert.InRange(i, solidQuad, solidQuad + 3));
+            Assert.All(indices.Skip(6), i => Assert.InRange(i, 4 - solidQuad, 7 - solidQuad));
+        }
+        // The atlas's leaves have holes; its stone has none.
+        var cells = MeshBaker.SeeThroughCells(BlockAtlas.Generate());
+        Assert.Contains(true, cells);
+        Assert.Contains(false, cells);
     }
 }

@@ -20,13 +20,18 @@ public class RenderWindowTests
         RenderCheckScene.Register(engine);
         engine.Scenes.LoadNow(RenderCheckScene.Name);
         var n = -System.Numerics.Vector3.UnitZ;
-        var shade = LightRig.From(engine).Shade(n);
-        // Plus the scene's torch, at the face's middle.
+        var rig = LightRig.From(engine);
+        // Its direction shade plus the scene's torch at the face's middle, under the light level.
+        float dr = LightRig.DirectionShade(n), dg = dr, db = dr;
         foreach (var l in engine.AllComponents.OfType<Light>().Where(l => l.Type == LightType.Point))
         {
             float k = new PointLight(l.Transform.Position, l.Range, l.Intensity, l.Color).Strength(new System.Numerics.Vector3(0f, 0f, 3.5f), n);
-            shade = new Color(MathF.Min(shade.R + k * l.Color.R, 1.15f), MathF.Min(shade.G + k * l.Color.G, 1.15f), MathF.Min(shade.B + k * l.Color.B, 1.15f));
+            dr += k * l.Color.R;
+            dg += k * l.Color.G;
+            db += k * l.Color.B;
         }
+        var level = rig.Level(n);
+        var shade = new Color(MathF.Min(dr, MeshBaker.TorchLimit) * level.X, MathF.Min(dg, MeshBaker.TorchLimit) * level.Y, MathF.Min(db, MeshBaker.TorchLimit) * level.Z);
         var atlas = BlockAtlas.Generate();
         var (cx, cy) = RenderCheckScene.NearCell;
         var tile = atlas[cx * 16 + 8, cy * 16 + 8];
@@ -60,7 +65,8 @@ public class WorldViewWindowTests
         var m = System.Text.RegularExpressions.Regex.Match(line, @"last frame (\d+) draw calls, (\d+) vertices, (\d+) meshes drawn");
         Assert.True(m.Success, line);
         int calls = int.Parse(m.Groups[1].Value), meshes = int.Parse(m.Groups[3].Value);
-        Assert.True(meshes > 10 && calls <= meshes + 2, line); // one call per mesh, a chunk has at most four
+        // One call per mesh, two where some of its faces are see-through (leaves); a chunk has at most four.
+        Assert.True(meshes > 10 && calls <= 2 * meshes + 2, line);
         var img = PngImage.Load(shot);
         Assert.True(img.DistinctColours() > 50, "the world view is nearly flat");
         var bottom = img.Pixel(200, 700);

@@ -20,6 +20,24 @@ public class GameManagerTests
         Assert.DoesNotContain(f.Errors, e => !e.Contains("consent status address", StringComparison.Ordinal) && !e.Contains("No template at \"Objects/", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(null, 90f, 1f)]
+    [InlineData(0, 30f, 3f)]
+    [InlineData(1, 60f, 2f)]
+    public void AGraphicsLevelForTheRunSetsTheViewAndTheReachWithoutStoringIt(int? level, float farClip, float divider)
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            s.SetInt(SettingsKeys.Quality, GraphicsLevels.High);
+            s.SetFloat(SettingsKeys.ChunkDistanceDivider, 1f);
+        }, level);
+        Assert.Equal(farClip, Camera.Main(f.Engine)!.FarClipPlane);
+        Assert.Equal(divider, f.Manager.loadChunks!.distanceDivider ?? Serialization.ChunkDistanceDivider);
+        f.Engine.RunFor(0.5, 1.0 / 30.0);
+        Assert.Equal(GraphicsLevels.High, f.Settings.GetInt(SettingsKeys.Quality));
+        Assert.Equal(1f, f.Settings.GetFloat(SettingsKeys.ChunkDistanceDivider, 0f));
+    }
+
     [Fact]
     public void SavingWhileSwimmingStoresThePositionRaisedBy100()
     {

@@ -15,7 +15,7 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly List<string> Errors = new();
     private readonly IDisposable listener;
 
-    public GameSceneFixture(Action<ISettingsStore>? before = null)
+    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null)
     {
         Serialization.Reset();
         Engine = new Engine(new EngineServices
@@ -30,7 +30,7 @@ internal sealed class GameSceneFixture : IDisposable
         {
             if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
         });
-        GameScenes.Register(Engine);
+        GameScenes.Register(Engine, () => quality);
         Engine.Scenes.LoadNow(GameScene.Name);
         Engine.Frame(0.02);
     }

@@ -34,7 +34,8 @@ public class ChunkRebuildTests
         Assert.Equal(24, MeshOf(opaque).VertexCount);
         Assert.Equal(16, ColliderOf(noWalk).VertexCount);
         Assert.Equal(4, MeshOf(water).VertexCount);
-        Assert.Equal(MeshOf(opaque).VertexCount, MeshOf(opaque).Normals.Length);
+        // Neither the renderer nor the physics reads normals, so none are worked out.
+        Assert.Empty(MeshOf(opaque).Normals);
     }
 
     [Fact]
@@ -46,6 +47,9 @@ public class ChunkRebuildTests
         c.UpdateChunkFromUser();
         Assert.Null(c.Holders.Water);
         Assert.NotNull(c.Holders.Opaque);
+        // A collider of exactly the drawn faces shares the render mesh's arrays instead of a copy.
+        Assert.Same(MeshOf(c.Holders.Opaque!).Vertices, ColliderOf(c.Holders.Opaque!).Vertices);
+        Assert.Same(MeshOf(c.Holders.Opaque!).Triangles, ColliderOf(c.Holders.Opaque!).Triangles);
     }
 
     [Fact]

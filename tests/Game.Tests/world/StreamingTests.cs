@@ -137,5 +137,52 @@ public class StreamingTests
         s.Transform.Position = new Vector3(5f, 30f, 5f);
         for (int i = 0; i < 400 && !f.World.chunks.ContainsKey(new WorldPos(0, 0, 0)); i++) s.OnUpdate(0f);
         Assert.IsType<BlockCrate>(f.World.GetBlock(4, 60, 4));
+        // Streaming out again without an edit leaves the file as it was.
+        var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(f.PathOf("0,0,0.json"), stamp);
+        s.Transform.Position = new Vector3(500f, 30f, 5f);
+        for (int i = 0; i < 11; i++) s.OnUpdate(0f);
+        Assert.False(f.World.chunks.ContainsKey(new WorldPos(0, 0, 0)));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(f.PathOf("0,0,0.json")));
     }
+
+    [Fact]
+    public void ChunksLeftBehindAreFreed()
+    {
+        using var f = new SaveFixture();
+        var s = Streamer(f, new Vector3(5f, 30f, 5f));
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                s.OnUpdate(1f / 60f);
+                f.Engine.Frame();
+            }
+        }
+        Run(120);
+        var left = WeakChunksAround(f.World, 3);
+        Assert.NotEmpty(left);
+        // Walking away in a line: every chunk on the way is made, meshed against its neighbours and unloaded again.
+        for (int x = 5; x < 1200; x += 10)
+        {
+            s.Transform.Position = new Vector3(x, 30f, 5f);
+            Run(6);
+        }
+        Assert.DoesNotContain(new WorldPos(0, 0, 0), f.World.chunks.Keys);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(0, left.Count(w => w.IsAlive));
+        // The chunks that stay loaded reach only loaded neighbours.
+        Assert.All(f.World.chunks.Values, c => Assert.All(Enum.GetValues<Block.Direction>(), d =>
+        {
+            var n = c.Neighbour(d);
+            if (n is not null) Assert.Same(n, f.World.chunks[n.worldPos]);
+        }));
+    }
+
+    // Kept out of line so that no local of the test holds the chunks.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> WeakChunksAround(World world, int reach) =>
+        world.chunks.Values.Where(c => Math.Abs(c.worldPos.x) <= reach * 10 && Math.Abs(c.worldPos.z) <= reach * 10).Select(c => new WeakReference(c)).ToList();
 }

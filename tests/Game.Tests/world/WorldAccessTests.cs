@@ -65,24 +65,41 @@ public class WorldAccessTests
     {
         public readonly List<WorldPos> Saved = new();
         public int Loaded;
-        public void SaveChunk(Chunk chunk) => Saved.Add(chunk.worldPos);
+        public bool Fails;
+        public bool SaveChunk(Chunk chunk)
+        {
+            Saved.Add(chunk.worldPos);
+            return !Fails;
+        }
         public void Load(Chunk chunk) => Loaded++;
     }
 
-    [Fact]
-    public void UserEditsSaveTheirChunkAtOnceAndUnloadingSavesFirst()
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("generate", 1)]
+    [InlineData("edit", 1)]
+    [InlineData("edit generate", 2)]
+    [InlineData("failed-edit", 2)]
+    public void UserEditsSaveAtOnceAndUnloadingWritesOnlyWhatChangedSince(string writes, int saves)
     {
         using var f = new WorldFixture();
         var saver = new CountingSaver();
         WorldHooks.Current.ChunkSaver = saver;
         f.World.CreateChunk(0, 0, 0);
         Assert.Equal(1, saver.Loaded);
-        f.World.SetBlock(1, 40, 1, new BlockSand());
-        Assert.Empty(saver.Saved);
-        f.World.SetBlockFromUser(1, 40, 1, new BlockSand(), false);
-        Assert.Equal([new WorldPos(0, 0, 0)], saver.Saved);
+        foreach (var w in writes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            saver.Fails = w == "failed-edit";
+            if (w == "generate") f.World.SetBlock(1, 40, 1, new BlockSand());
+            else f.World.SetBlockFromUser(1, 41, 1, new BlockSand(), false);
+            saver.Fails = false;
+        }
+        int atOnce = saver.Saved.Count;
+        Assert.Equal(writes.Split(' ').Count(w => w.EndsWith("edit", StringComparison.Ordinal)), atOnce);
+        f.World.SaveAll();
+        f.World.SaveAll();
         f.World.DestroyChunk(0, 0, 0);
-        Assert.Equal(2, saver.Saved.Count);
+        Assert.Equal(saves, saver.Saved.Count);
         Assert.Empty(f.World.chunks);
     }
 

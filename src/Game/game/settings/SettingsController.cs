@@ -129,6 +129,8 @@ public sealed class SettingsController : Component
         quality = level;
         gameCamera ??= Camera.Main(Engine);
         StoreQuality(gameCamera, level);
+        // The player's choice replaces a level given for the run.
+        if (Engine.FindComponent<LoadChunks>() is { } streamer) streamer.distanceDivider = null;
     }
 
     /// <summary>Stores a graphics level with its chunk-distance divider (flushed at once) and gives the camera its far clip.</summary>

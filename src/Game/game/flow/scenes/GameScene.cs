@@ -14,13 +14,15 @@ public static class GameScene
     /// <summary>Real seconds after the scene starts until the world-building screen goes.</summary>
     public const float BuildingScreenSeconds = 7f;
 
-    public static void Build(Scene scene)
+    /// <param name="quality">A graphics level for this run in place of the stored one, or null.</param>
+    public static void Build(Scene scene, int? quality = null)
     {
         var game = GameContext.Start(scene);
         SaveSetup.Build(game);
         game.World = WorldSetup.Build(game);
-        game.Player = PlayerSetup.Build(game, Serialization.GetQuality());
+        game.Player = PlayerSetup.Build(game, quality ?? Serialization.GetQuality());
         game.Streamer = StreamingSetup.Build(game);
+        if (quality is { } level) game.Streamer.distanceDivider = GraphicsLevels.ChunkDistanceDivider(level);
         game.Sky = SkySetup.Build(game, game.Player.Player.Transform, game.Player.Camera);
         game.Sound = SoundSetup.Build(game);
         QorMessageBoxScreen.Build(game.Engine);
@@ -29,5 +31,7 @@ public static class GameScene
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
         game.Settings = SettingsSetup.Build(game);
+        // The stored level that the settings applied gives way to the run's.
+        if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
     }
 }

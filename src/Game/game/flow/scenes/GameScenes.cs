@@ -7,7 +7,8 @@ public static class GameScenes
 {
     public const string Start = "Start";
 
-    public static void Register(Engine engine)
+    /// <param name="quality">A graphics level for this run that the game screen uses instead of the stored one (null: the stored one).</param>
+    public static void Register(Engine engine, Func<int?>? quality = null)
     {
         engine.Scenes.Register(Start, s =>
         {
@@ -16,6 +17,6 @@ public static class GameScenes
         });
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
-        engine.Scenes.Register(GameScene.Name, GameScene.Build);
+        engine.Scenes.Register(GameScene.Name, s => GameScene.Build(s, quality?.Invoke()));
     }
 }
