@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Microsoft.Xna.Framework.Graphics;
 using WyvernForge.Platform;
 
@@ -15,6 +14,7 @@ public static class DesktopMain
     public const int ExitNoGraphics = 3;
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
+    public const int ExitDataFolderUnusable = 5;
 
     public static int Run(string[] args)
     {
@@ -42,18 +42,33 @@ public static class DesktopMain
         {
             data = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot make or open its data folder: {e.Message}");
+            return ExitDataFolderUnusable;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Console.Error.WriteLine($"Wyvern Forge cannot use its data folder: {e.Message}");
             return ExitBadArguments;
         }
 
-        using var instance = InstanceLock.TryAcquire(data.Root);
+        var locking = InstanceLock.TryAcquire(data.Root);
+        using var instance = locking.Lock;
         if (instance is null)
         {
-            Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
-            return ExitAlreadyRunning;
+            if (locking.HeldByAnother)
+            {
+                Console.Error.WriteLine($"Wyvern Forge is already running with the data folder {data.Root}. Close it first, or start with another --data-dir.");
+                return ExitAlreadyRunning;
+            }
+            Console.Error.WriteLine($"Wyvern Forge cannot use its data folder {data.Root}: {locking.Problem}. " +
+                                    "Nothing was changed; make the folder writable (or remove what is in the way), then start again.");
+            return ExitDataFolderUnusable;
         }
+        // Writes cut short by a crash leave temporaries beside their files; with the lock held none is this run's.
+        AtomicFile.DeleteStaleTemporaries(data.Root);
+        AtomicFile.DeleteStaleTemporaries(data.PathOf(QorHouseAdManager.CacheFolder));
 
         try
         {
@@ -90,7 +105,15 @@ public static class DesktopMain
             seed = n;
         }
 
-        using var settings = OpenSettings(data);
+        var opening = SettingsFileOpener.Open(data.PathOf("settings.db"));
+        if (opening.Store is null)
+        {
+            Console.Error.WriteLine($"Wyvern Forge cannot open its stored settings in {data.PathOf("settings.db")}: {opening.Problem}. " +
+                                    "Nothing was changed or lost; free some disk space or make the data folder writable, then start again.");
+            Log.CloseFile();
+            return ExitDataFolderUnusable;
+        }
+        using var settings = opening.Store;
         using var audio = new DesktopAudio();
         var controls = new ControlState();
         using var web = DesktopServices.CreateWeb(settings);
@@ -217,24 +240,5 @@ public static class DesktopMain
                 return true;
         }
         return false;
-    }
-
-    /// <summary>The settings file; one that cannot be opened is moved aside (never deleted) and a fresh one started.</summary>
-    private static SqliteSettingsStore OpenSettings(DataFolder data)
-    {
-        string path = data.PathOf("settings.db");
-        try
-        {
-            return new SqliteSettingsStore(path);
-        }
-        catch (SqliteException e)
-        {
-            string aside = path + $".unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
-            Log.Error($"Stored settings in {path} could not be read ({e.Message}); moved to {aside} and starting afresh.");
-            SqliteConnection.ClearAllPools();
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-            return new SqliteSettingsStore(path);
-        }
     }
 }

@@ -28,7 +28,7 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Fly, "key:F", "pad:Y");
         b.Set(ControlNames.Dismount, "key:X", "pad:B");
         b.Set(ControlNames.Inventory, "key:E", "key:Tab", "pad:Start");
-        // Reset wipes every stored setting: no key does it by accident; players may bind one.
+        // Reset deletes every stored setting (after asking): no key is bound by default; players may bind one.
         b.Set(ControlNames.Reset);
         b.Set(ControlNames.Slot1, "key:1");
         b.Set(ControlNames.Slot2, "key:2");

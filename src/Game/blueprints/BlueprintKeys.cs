@@ -7,4 +7,7 @@ public static class BlueprintKeys
     public const string BlueprintInProgress = "BlueprintInProgress";
 
     public const string TownHallBuilt = "TownHallBuilt";
+
+    /// <summary>The number of completed stables (the dragon capacity grows with it).</summary>
+    public const string Stable = "Stable";
 }

@@ -86,7 +86,29 @@ public sealed partial class QorInputController : Component
             }
             if (controls.GetButtonUp(ControlNames.Fly)) pc.ToggleFlying(false);
         }
-        if (controls.GetButtonDown(ControlNames.Reset)) Engine.Settings.DeleteAll();
+        if (controls.GetButtonDown(ControlNames.Reset)) AskToDeleteProgress();
+    }
+
+    public const string DeleteProgressTitle = "Delete all progress?";
+    public const string DeleteProgressText = "Unlocked blocks, the block supply, the tutorial, your place in the world and your answers are all forgotten. This cannot be undone.";
+
+    /// <summary>The reset control forgets every stored setting, but only once the player has said yes; with no message box nothing is deleted.</summary>
+    private void AskToDeleteProgress()
+    {
+        // A box that cannot ask would answer yes by itself: without a real question nothing is deleted.
+        if (QorMessageBox.Instance is not { IsDestroyed: false } box || !box.HasRequiredParts())
+        {
+            Log.Warning("The reset control was pressed, but there is no message box to ask with; nothing is deleted.");
+            return;
+        }
+        if (string.Equals(box.CurrentMessage?.Title, DeleteProgressTitle.ToUpperInvariant(), StringComparison.Ordinal)) return;
+        QorMessageBox.Show(DeleteProgressTitle, DeleteProgressText, QorMsgBoxType.YES_NO, response =>
+        {
+            if (response != QorMsgBoxResponse.YES) return;
+            Log.Info("All stored settings were deleted at the player's request.");
+            Engine.Settings.DeleteAll();
+            Engine.Settings.Flush();
+        });
     }
 
     private bool Blocked() => Gate is not null && (Gate.Check() || Gate.CheckGDPR());

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Xml;
-using System.Xml.Linq;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -10,6 +8,10 @@ namespace WyvernForge;
 /// <summary>
 /// The house-advert feed: an XML list of adverts by slot, cached in the data folder with one PNG
 /// per advert. A feed or picture that does not check out is logged and leaves the cache as it was.
+/// Reading and parsing the feed (downloaded or cached) and the cached pictures happen off the main
+/// thread; their results are taken in by <see cref="Update"/>. The cache is bounded: a feed file
+/// above the feed's size limit is dropped, pictures no advert uses any more are deleted, and
+/// pictures past <see cref="MaxCacheBytes"/> in all are kept in memory only.
 /// </summary>
 public sealed class QorHouseAdManager : Component
 {
@@ -23,7 +25,14 @@ public sealed class QorHouseAdManager : Component
     /// <summary>How long an advert whose picture failed to download is left alone.</summary>
     public const double ImageRetrySeconds = 30;
 
+    /// <summary>Most bytes of pictures kept in the cache folder.</summary>
+    public const long MaxCacheBytes = 16L * 1024 * 1024;
+
     private static readonly WaitForSecondsRealtime DownloadDelay = new(2f);
+
+    private Task<CacheRead>? cacheRead;
+    private bool reportedNoCache;
+    private bool reportedCacheFull;
 
     public List<QorHouseAd>? m_AdvertList;
     public string m_XmlSrc = "";
@@ -109,27 +118,28 @@ public sealed class QorHouseAdManager : Component
     /// <summary>Merges a feed into the advert list; false (and nothing changed) for text that is not a sound feed.</summary>
     public bool ParseXml(string text)
     {
-        if (!SafeXml.TryParse(text, out var doc, out string? error))
+        if (!HouseAdFeed.TryRead(text, out var ads, out string? error))
         {
             Log.Error("QorHouseAdManager: the advert feed could not be read: " + error);
             return false;
         }
-        m_AdvertList ??= new List<QorHouseAd>();
-        foreach (var e in doc!.Descendants())
-        {
-            if (e.Name.LocalName == "container")
-            {
-                _ = (string?)e.Attribute("slotid");
-                continue;
-            }
-            if (e.Name.LocalName != "ad") continue;
-            Merge(ReadAd(e));
-        }
+        MergeAll(ads);
         return true;
+    }
+
+    private void MergeAll(List<QorHouseAd> ads)
+    {
+        m_AdvertList ??= new List<QorHouseAd>();
+        foreach (var ad in ads) Merge(ad);
     }
 
     protected override void Update()
     {
+        if (cacheRead is { IsCompleted: true } read)
+        {
+            cacheRead = null;
+            TakeCacheRead(read.Result);
+        }
         if (m_IsDownloadingNewXML || m_IsDownloadingImage || m_AdvertList is null) return;
         double now = Time.RealtimeSinceStartup;
         var ad = m_AdvertList.FirstOrDefault(a => a.active && a.image is null && a.nextImageAttempt <= now);
@@ -158,7 +168,10 @@ public sealed class QorHouseAdManager : Component
     }
 
     /// <summary>The cache file of an advert's picture; the feed's texts cannot lead it out of the cache folder.</summary>
-    public string ImagePathOf(QorHouseAd ad) => Path.Combine(cachePath, SafeFileName(ad.slotId) + ad.updateTime.ToString(CultureInfo.InvariantCulture) + ".png");
+    public string ImagePathOf(QorHouseAd ad) => ImagePathIn(cachePath, ad);
+
+    private static string ImagePathIn(string folder, QorHouseAd ad) =>
+        Path.Combine(folder, SafeFileName(ad.slotId) + ad.updateTime.ToString(CultureInfo.InvariantCulture) + ".png");
 
     /// <summary>Largest side accepted: an advert picture has no use for more, and decoding a bigger one costs memory.</summary>
     public const int MaxImageSide = 2048;
@@ -171,33 +184,88 @@ public sealed class QorHouseAdManager : Component
     /// <summary>Texture names of advert pictures start with this.</summary>
     public const string TexturePrefix = "HouseAd/";
 
+    /// <summary>Starts reading the cached feed and its pictures in the background when the file changed since the last read.</summary>
     private void LoadCache()
     {
+        if (cacheRead is not null) return;
         string path = xmlCacheFilePath;
         DateTime stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : default;
         // Panels ask every frame; the file is read again only when it changed.
-        if (stamp != default && stamp == cacheLoadedStamp && m_XmlSrc.Length > 0) return;
-        string text = "";
+        if (stamp != default && stamp == cacheLoadedStamp) return;
+        if (stamp == default)
+        {
+            if (!reportedNoCache) Log.Info("QorHouseAdManager: XML Cache Not Found.");
+            reportedNoCache = true;
+            return;
+        }
+        string folder = cachePath;
+        long maxFeed = Config.MaxFeedBytes, maxImage = Config.MaxImageBytes;
+        cacheRead = Task.Run(() => ReadCache(path, folder, stamp, maxFeed, maxImage));
+    }
+
+    /// <summary>What reading the cache found. NOTE: made on a worker thread; touches no game state.</summary>
+    private sealed record CacheRead(DateTime Stamp, string Text, List<QorHouseAd>? Ads, string? Error, Dictionary<string, QorHouseAdImage?> Images, bool TooBig = false);
+
+    private static CacheRead ReadCache(string path, string folder, DateTime stamp, long maxFeed, long maxImage)
+    {
+        var images = new Dictionary<string, QorHouseAdImage?>(StringComparer.Ordinal);
+        string text;
         try
         {
-            if (stamp != default) text = File.ReadAllText(path);
+            long length = new FileInfo(path).Length;
+            if (length > maxFeed) return new CacheRead(stamp, "", null, $"the cached feed is {length} bytes, above the limit of {maxFeed}; it is deleted", images, TooBig: true);
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("QorHouseAdManager: the feed cache could not be read: " + e.Message);
+            return new CacheRead(stamp, "", null, "the feed cache could not be read: " + e.Message, images);
         }
-        if (text.Length == 0)
+        if (text.Length == 0) return new CacheRead(stamp, "", null, null, images);
+        if (!HouseAdFeed.TryRead(text, out var ads, out string? error)) return new CacheRead(stamp, text, null, error, images);
+        foreach (var ad in ads)
         {
-            Log.Info("QorHouseAdManager: XML Cache Not Found.");
+            string image = ImagePathIn(folder, ad);
+            if (images.ContainsKey(image) || !File.Exists(image)) continue;
+            try
+            {
+                images[image] = new FileInfo(image).Length <= maxImage ? Check(File.ReadAllBytes(image), image) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                images[image] = null;
+            }
+        }
+        return new CacheRead(stamp, text, ads, null, images);
+    }
+
+    private void TakeCacheRead(CacheRead r)
+    {
+        if (r.Ads is null)
+        {
+            if (r.Text.Length == 0 && r.Error is null)
+            {
+                cacheLoadedStamp = r.Stamp;
+                Log.Info("QorHouseAdManager: XML Cache Not Found.");
+                return;
+            }
+            Log.Error("QorHouseAdManager: the feed cache is not used: " + r.Error);
+            // Not read again until it changes; one too big to be a feed is dropped, and the next download writes a sound one.
+            cacheLoadedStamp = r.Stamp;
+            if (r.TooBig) TryDelete(xmlCacheFilePath);
             return;
         }
-        cacheLoadedStamp = stamp;
-        m_XmlSrc = text;
-        if (!ParseXml(text)) return;
+        cacheLoadedStamp = r.Stamp;
+        m_XmlSrc = r.Text;
+        MergeAll(r.Ads);
         advertDataUpdated?.Invoke();
         foreach (var ad in m_AdvertList!)
         {
-            ad.image ??= GetLocalImage(ImagePathOf(ad));
+            string path = ImagePathOf(ad);
+            if (ad.image is null && r.Images.TryGetValue(path, out var image))
+            {
+                if (image is null) Log.Error("QorHouseAdManager.GetLocalImage() - Error loading image: " + path);
+                ad.image = image;
+            }
             advertImageDownloaded?.Invoke(ad.slotId);
         }
     }
@@ -223,8 +291,16 @@ public sealed class QorHouseAdManager : Component
             var task = web.GetAsync(address, Config.DownloadTimeout, Config.MaxFeedBytes);
             yield return new WaitUntil(() => task.IsCompleted);
             var r = task.Result;
-            if (r.Ok) AcceptFeed(Decode(r.Body), address);
-            else if (web.IsReachable) Log.Error("Xml Download Error(" + address + "): " + r.Error);
+            if (r.Ok)
+            {
+                var parse = Task.Run(() => ParseDownload(r.Body));
+                yield return new WaitUntil(() => parse.IsCompleted);
+                AcceptFeed(parse.Result, address);
+            }
+            else if (web.IsReachable)
+            {
+                Log.Error("Xml Download Error(" + address + "): " + r.Error);
+            }
         }
         if (m_XmlSrc.Length == 0) Log.Info("Advert XML source was empty! From link: " + address);
         if (m_AdSlots is null) m_AdSlots = new List<QorHouseAdSlot>();
@@ -234,14 +310,26 @@ public sealed class QorHouseAdManager : Component
         OnAdsFetched?.Invoke();
     }
 
-    /// <summary>Keeps a downloaded feed only when it parses, so a broken download never replaces a good cache.</summary>
-    private void AcceptFeed(string text, string address)
+    /// <summary>A downloaded feed decoded and read. NOTE: runs on a worker thread.</summary>
+    private sealed record FeedParse(string Text, List<QorHouseAd>? Ads, string? Error);
+
+    private static FeedParse ParseDownload(byte[] body)
     {
-        if (!ParseXml(text))
+        string text = Decode(body);
+        return HouseAdFeed.TryRead(text, out var ads, out string? error) ? new FeedParse(text, ads, null) : new FeedParse(text, null, error);
+    }
+
+    /// <summary>Keeps a downloaded feed only when it parses, so a broken download never replaces a good cache.</summary>
+    private void AcceptFeed(FeedParse feed, string address)
+    {
+        if (feed.Ads is null)
         {
+            Log.Error("QorHouseAdManager: the advert feed could not be read: " + feed.Error);
             Log.Error("Xml Download Error(" + address + "): the feed is not a sound advert list; the cache is kept.");
             return;
         }
+        string text = feed.Text;
+        MergeAll(feed.Ads);
         m_XmlSrc = text;
         var settings = Engine.Settings;
         settings.SetString(ServiceKeys.HouseAdUpdateTime, Time.Now.ToString(CultureInfo.CurrentCulture));
@@ -258,6 +346,54 @@ public sealed class QorHouseAdManager : Component
             Log.Error("QorHouseAdManager: the feed cache could not be written: " + e.Message);
         }
         advertDataUpdated?.Invoke();
+        _ = PruneCache();
+    }
+
+    /// <summary>Deletes, in the background, the cached pictures that no advert of the list uses any more.</summary>
+    public Task PruneCache()
+    {
+        string folder = cachePath;
+        var keep = new HashSet<string>((m_AdvertList ?? new()).Select(ImagePathOf), StringComparer.Ordinal);
+        return Task.Run(() =>
+        {
+            try
+            {
+                if (!Directory.Exists(folder)) return;
+                foreach (string f in Directory.EnumerateFiles(folder, "*.png"))
+                    if (!keep.Contains(f)) TryDelete(f);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("QorHouseAdManager: the picture cache could not be pruned: " + e.Message);
+            }
+        });
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Whether one more picture of that size fits the cache folder's budget.</summary>
+    private bool CacheHasRoomFor(long bytes)
+    {
+        long used = 0;
+        try
+        {
+            if (Directory.Exists(cachePath))
+                foreach (var f in new DirectoryInfo(cachePath).EnumerateFiles("*.png")) used += f.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return used + bytes <= MaxCacheBytes;
     }
 
     private IEnumerator FetchImage(QorHouseAd ad)
@@ -294,8 +430,16 @@ public sealed class QorHouseAdManager : Component
         ad.image = image;
         try
         {
-            Directory.CreateDirectory(cachePath);
-            AtomicFile.WriteAllBytes(path, image.Png);
+            if (CacheHasRoomFor(image.Png.Length))
+            {
+                Directory.CreateDirectory(cachePath);
+                AtomicFile.WriteAllBytes(path, image.Png);
+            }
+            else if (!reportedCacheFull)
+            {
+                reportedCacheFull = true;
+                Log.Warning($"QorHouseAdManager: the picture cache holds {MaxCacheBytes / (1024 * 1024)} MB; further pictures are kept in memory only.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -319,20 +463,8 @@ public sealed class QorHouseAdManager : Component
                 return;
             }
         }
-        if (!met) list.Add(ad);
+        if (!met && list.Count < HouseAdFeed.MaxAdverts) list.Add(ad);
     }
-
-    private static QorHouseAd ReadAd(XElement e) => new()
-    {
-        slotId = (string?)e.Attribute("slotid") ?? "",
-        adURL = (string?)e.Attribute("adurl") ?? "",
-        imageURL = (string?)e.Attribute("imgurl") ?? "",
-        updateTime = int.TryParse((string?)e.Attribute("updatetime"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int t) ? t : 0,
-        HD = (string?)e.Attribute("hd") == "true",
-        x = float.TryParse((string?)e.Attribute("x"), NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ? x : 0f,
-        y = float.TryParse((string?)e.Attribute("y"), NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ? y : 0f,
-        active = (string?)e.Attribute("active") == "1",
-    };
 
     private static string Decode(byte[] body)
     {

@@ -60,20 +60,80 @@ internal static class SaveFileIO
         return null;
     }
 
-    /// <summary>Replaces the file whole; on failure logs why, raises <see cref="Serialization.SaveFailed"/> and keeps the old file.</summary>
+    /// <summary>Writes that failed, by path, with the newest text for each: retried until they succeed.</summary>
+    private static readonly Dictionary<string, (string Text, string What)> Pending = new(StringComparer.Ordinal);
+
+    /// <summary>Why the world is not being saved (the last failure), or null while every write has reached the disk.</summary>
+    public static string? Fault { get; private set; }
+
+    public static int PendingCount => Pending.Count;
+
+    /// <summary>
+    /// Replaces the file whole; on failure logs why, raises <see cref="Serialization.SaveFailed"/>,
+    /// keeps the old file and remembers the text so <see cref="RetryPending"/> can write it later.
+    /// </summary>
     public static bool TryWrite(string path, string text, string what)
+    {
+        var error = Write(path, text);
+        if (error is null)
+        {
+            Succeeded(path);
+            return true;
+        }
+        string message = $"Could not save the {what} '{path}': {error.Message}. The previous file is kept; the game tries again.";
+        Log.Error(message);
+        Pending[path] = (text, what);
+        Fault = error.Message;
+        Serialization.ReportSaveFailure(message);
+        return false;
+    }
+
+    /// <summary>Writes every failed save again; true when none is left. Quiet while the disk still refuses.</summary>
+    public static bool RetryPending()
+    {
+        foreach (var (path, (text, what)) in Pending.ToList())
+        {
+            var error = Write(path, text);
+            if (error is null)
+            {
+                Succeeded(path);
+                Log.Info($"The {what} '{path}' is saved now.");
+            }
+            else
+            {
+                Fault = error.Message;
+            }
+        }
+        return Pending.Count == 0;
+    }
+
+    /// <summary>Forgets the failed writes (a new run, tests).</summary>
+    public static void ResetPending()
+    {
+        Pending.Clear();
+        Fault = null;
+    }
+
+    private static void Succeeded(string path)
+    {
+        Pending.Remove(path);
+        if (Pending.Count == 0 && Fault is not null)
+        {
+            Fault = null;
+            Log.Info("Saving works again; every change is on the disk.");
+        }
+    }
+
+    private static Exception? Write(string path, string text)
     {
         try
         {
             AtomicFile.WriteAllText(path, text);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string message = $"Could not save the {what} '{path}': {e.Message}. The previous file is kept.";
-            Log.Error(message);
-            Serialization.ReportSaveFailure(message);
-            return false;
+            return e;
         }
     }
 
@@ -96,31 +156,6 @@ internal static class SaveFileIO
         }
     }
 
-    /// <summary>
-    /// Deletes the temporary files that a write cut short by a crash left behind (".name.pid.tid.tmp");
-    /// they are never the authoritative copy. Files of this process are kept.
-    /// </summary>
-    public static void DeleteStaleTemporaries(string folder)
-    {
-        try
-        {
-            if (!Directory.Exists(folder)) return;
-            string own = "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".";
-            foreach (string f in Directory.EnumerateFiles(folder, ".*.tmp"))
-            {
-                string name = Path.GetFileName(f);
-                if (name.Contains(own, StringComparison.Ordinal)) continue;
-                try
-                {
-                    File.Delete(f);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    /// <summary>Deletes the temporary files a write cut short by a crash left in the folder (see <see cref="AtomicFile.DeleteStaleTemporaries"/>).</summary>
+    public static void DeleteStaleTemporaries(string folder) => AtomicFile.DeleteStaleTemporaries(folder);
 }

@@ -71,6 +71,7 @@ public static partial class Serialization
         activeCreatures = new List<Creature>();
         DraggingFood = false;
         GameContext.Current.State.ClearSaveFailed();
+        SaveFileIO.ResetPending();
         SaveData.Reset();
     }
 
@@ -88,6 +89,12 @@ public static partial class Serialization
         new("The save layer has no data folder: no game context is in force and Serialization.Use was not called.");
 
     internal static void ReportSaveFailure(string message) => GameContext.Current.State.ReportSaveFailure(message);
+
+    /// <summary>Why the world is not being saved (the disk's own words), or null while every save reached the disk.</summary>
+    public static string? SaveFault => SaveFileIO.Fault;
+
+    /// <summary>Writes the saves that failed again (the newest text of each file); true when none is left.</summary>
+    public static bool RetryFailedSaves() => SaveFileIO.RetryPending();
 
     // ---- paths ----
 

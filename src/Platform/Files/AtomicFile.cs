@@ -32,6 +32,28 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files that a write cut short by a crash left behind (".name.pid.tid.tmp");
+    /// they are never the authoritative copy. Files of this process are kept. NOTE: only while this
+    /// process holds the data folder's lock, so no other copy is writing there.
+    /// </summary>
+    public static void DeleteStaleTemporaries(string folder)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            string own = "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+            foreach (string f in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (Path.GetFileName(f).Contains(own, StringComparison.Ordinal)) continue;
+                TryDelete(f);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     private static void TryDelete(string p)
     {
         try

@@ -11,6 +11,9 @@ public static class Log
     // so listeners of tests running side by side each hear only their own lines.
     private static readonly AsyncLocal<object?> FlowOfControl = new();
 
+    /// <summary>Longest message written whole; a longer one (a huge remote value, say) is cut and says how long it was.</summary>
+    public const int MaxMessageLength = 4000;
+
     public static bool ToConsole { get; set; } = true;
 
     public static string? FilePath { get; private set; }
@@ -19,25 +22,43 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Appends to a log file from now on (truncating an older one of a previous run).</summary>
+    /// <summary>
+    /// Appends to a log file from now on (truncating an older one of a previous run). A link in the
+    /// file's place is replaced by a plain file, so the log never overwrites what the link points at.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            file?.Dispose();
+            DisposeFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new StreamWriter(PlainFile.Open(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = path;
         }
     }
 
+    /// <summary>Closes the file; lines a full disk refused are dropped, never thrown.</summary>
     public static void CloseFile()
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            DisposeFile();
             FilePath = null;
+        }
+    }
+
+    private static void DisposeFile()
+    {
+        var f = file;
+        file = null;
+        if (f is null) return;
+        try
+        {
+            f.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not reach a full disk; the stream is closed all the same.
         }
     }
 
@@ -55,6 +76,8 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
+        if (message.Length > MaxMessageLength)
+            message = message[..MaxMessageLength] + $"… (cut; {message.Length} characters in all)";
         string line = $"{DateTime.Now:HH:mm:ss.fff} {LevelText(level)} {message}";
         var flow = FlowOfControl.Value;
         lock (Gate)

@@ -21,4 +21,7 @@ public interface ISettingsStore
 
     /// <summary>Flushes only when something changed since the last flush (the engine calls this every frame).</summary>
     void FlushIfDirty();
+
+    /// <summary>Why the last flush did not reach lasting storage (full or read-only disk), or null while changes are kept.</summary>
+    string? WriteFault { get; }
 }

@@ -9,6 +9,9 @@ public class MemorySettingsStore : ISettingsStore
 
     public int Count => Values.Count;
 
+    /// <summary>Why changes are not reaching lasting storage, or null while they are (memory never fails).</summary>
+    public virtual string? WriteFault => null;
+
     public int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : defaultValue;
 

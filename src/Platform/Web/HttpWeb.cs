@@ -5,7 +5,8 @@ namespace WyvernForge.Platform;
 
 /// <summary>
 /// GET requests over HttpClient: http and https only, each within its own time and size limit.
-/// Every network fault comes back as a failed <see cref="WebResult"/>, never as an exception.
+/// Redirects are followed here, not by the handler, so each hop is held to the same address
+/// rule. Every network fault comes back as a failed <see cref="WebResult"/>, never as an exception.
 /// </summary>
 public sealed class HttpWeb : IWeb, IDisposable
 {
@@ -21,8 +22,7 @@ public sealed class HttpWeb : IWeb, IDisposable
         this.reachability = reachability ?? NetworkInterface.GetIsNetworkAvailable;
         client = new HttpClient(handler ?? new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = TimeSpan.FromSeconds(10),
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -34,6 +34,9 @@ public sealed class HttpWeb : IWeb, IDisposable
         };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("WyvernForge/1.0");
     }
+
+    /// <summary>Most redirects followed for one request.</summary>
+    public const int MaxRedirects = 5;
 
     /// <summary>How long one reachability answer is kept (the game asks every frame).</summary>
     public TimeSpan ReachabilityRecheck { get; init; } = TimeSpan.FromSeconds(1);
@@ -71,16 +74,28 @@ public sealed class HttpWeb : IWeb, IDisposable
         int status = 0;
         try
         {
-            using var response = await client.GetAsync(new Uri(url), HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode) return WebResult.Failed($"HTTP {status} {response.ReasonPhrase}", status);
-            if (response.Content.Headers.ContentLength is long announced && announced > maxBytes)
-                return WebResult.Failed($"response of {announced} bytes exceeds the limit of {maxBytes}", status);
-            await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            var bytes = await ReadLimited(body, maxBytes, limit.Token).ConfigureAwait(false);
-            return bytes is null
-                ? WebResult.Failed($"response exceeds the limit of {maxBytes} bytes", status)
-                : new WebResult(true, status, bytes, null);
+            var address = new Uri(url);
+            for (int hop = 0; ; hop++)
+            {
+                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+                status = (int)response.StatusCode;
+                if (IsRedirect(status))
+                {
+                    if (hop >= MaxRedirects) return WebResult.Failed($"more than {MaxRedirects} redirects", status);
+                    var next = RedirectTarget(response, address);
+                    if (next is null) return WebResult.Failed($"refused redirect from '{address}' to an address that is not http or https", status);
+                    address = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode) return WebResult.Failed($"HTTP {status} {response.ReasonPhrase}", status);
+                if (response.Content.Headers.ContentLength is long announced && announced > maxBytes)
+                    return WebResult.Failed($"response of {announced} bytes exceeds the limit of {maxBytes}", status);
+                await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+                var bytes = await ReadLimited(body, maxBytes, limit.Token).ConfigureAwait(false);
+                return bytes is null
+                    ? WebResult.Failed($"response exceeds the limit of {maxBytes} bytes", status)
+                    : new WebResult(true, status, bytes, null);
+            }
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
@@ -90,10 +105,22 @@ public sealed class HttpWeb : IWeb, IDisposable
         {
             return WebResult.Failed("cancelled", status);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or System.Net.Sockets.SocketException or InvalidDataException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or System.Net.Sockets.SocketException
+                                      or InvalidDataException or UriFormatException or FormatException or NotSupportedException or ArgumentException)
         {
             return WebResult.Failed(e.Message, status);
         }
+    }
+
+    private static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>The redirect's absolute address when it is http or https, else null. The header is read as text, never parsed by the client.</summary>
+    private static Uri? RedirectTarget(HttpResponseMessage response, Uri from)
+    {
+        if (!response.Headers.TryGetValues("Location", out var values)) return null;
+        string? location = values.FirstOrDefault()?.Trim();
+        if (string.IsNullOrEmpty(location) || !Uri.TryCreate(from, location, out var target)) return null;
+        return UrlPolicy.IsWeb(target.AbsoluteUri) ? target : null;
     }
 
     public void Dispose() => client.Dispose();

@@ -6,7 +6,7 @@ namespace WyvernForge.Tests.game;
 /// <summary>The whole game screen on one engine, without a window.</summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public readonly MemorySettingsStore Settings = new();
+    public readonly MemorySettingsStore Settings;
     public readonly ManualWallClock Wall = new();
     public readonly ControlState Controls = new();
     public readonly StubWeb Web = new();
@@ -16,7 +16,14 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly IDisposable listener;
 
     public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null)
+        : this(new MemorySettingsStore(), before, quality)
     {
+    }
+
+    /// <summary>The game screen over the given store (one that can be made to fail, say).</summary>
+    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null)
+    {
+        Settings = settings;
         Serialization.Reset();
         Engine = new Engine(new EngineServices
         {

@@ -96,6 +96,45 @@ public class BlockSupplyTests
         Assert.Equal(0, settings.GetInt("GrassisRefillRunning"));
     }
 
+    /// <summary>Runs the game for a while with the wall clock keeping pace with real time.</summary>
+    private static void Play(InventoryFixture f, int seconds)
+    {
+        for (int i = 0; i < seconds; i++)
+        {
+            f.Clock.Advance(TimeSpan.FromSeconds(1));
+            f.Run(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(600, 3)]
+    [InlineData(0, 0)]
+    public void AGameKilledWithoutLosingFocusNeitherGivesNorLosesRefillTime(int awaySeconds, int credited)
+    {
+        var settings = new MemorySettingsStore();
+        var clock = new ManualWallClock();
+        using (var first = new InventoryFixture(InventoryFixture.Small, settings, clock))
+        {
+            first.Unlock(BlockType.Glass);
+            first.Run(1.5);
+            first.Entry(BlockType.Glass).AmountOfBlocks = 10;
+            BlockSupply.UseOne(first.Entry(BlockType.Glass));
+            first.Engine.NotifyFocus(false);
+        }
+        int before;
+        using (var played = new InventoryFixture(InventoryFixture.Small, settings, clock))
+        {
+            // Half an hour of play refills ten Special blocks (one per 180 s); then the process is killed: no focus loss, no quit.
+            Play(played, 1805);
+            before = played.Entry(BlockType.Glass).AmountOfBlocks;
+            Assert.Equal(19, before);
+        }
+        clock.Advance(TimeSpan.FromSeconds(awaySeconds));
+        using var f = new InventoryFixture(InventoryFixture.Small, settings, clock);
+        f.Run(1.5);
+        Assert.Equal(before + credited, f.Entry(BlockType.Glass).AmountOfBlocks);
+    }
+
     [Fact]
     public void SavedDateTimeReadsBackToTheSecond()
     {

@@ -186,9 +186,36 @@ public class PlayerControllerTests
         Assert.Empty(prompt.Shown);
         Assert.Equal(1, gate.Checks);
         w.Controls.SetButton(ControlNames.Fly, false);
+        var box = QorMessageBoxScreen.Build(w.Engine);
         w.Controls.SetButton(ControlNames.Reset, true);
         w.Engine.Frame(0.02);
+        // The reset still goes through while offline, once the player has said yes.
+        box.Finish(QorMsgBoxResponse.YES);
         Assert.False(w.Engine.Settings.HasKey("Something"));
+    }
+
+    [Theory]
+    [InlineData(QorMsgBoxResponse.NO, true)]
+    [InlineData(QorMsgBoxResponse.YES, false)]
+    public void The_reset_control_asks_before_it_deletes_all_progress(QorMsgBoxResponse answer, bool kept)
+    {
+        var (w, _, _) = Make();
+        w.Engine.Settings.SetInt("Progress", 12);
+        var box = QorMessageBoxScreen.Build(w.Engine);
+        for (int press = 0; press < 2; press++)
+        {
+            w.Controls.SetButton(ControlNames.Reset, true);
+            w.Engine.Frame(0.02);
+            w.Controls.SetButton(ControlNames.Reset, false);
+            w.Engine.Frame(0.02);
+        }
+        Assert.Equal("DELETE ALL PROGRESS?", box.CurrentMessage!.Title);
+        Assert.Equal(QorMsgBoxType.YES_NO, box.CurrentMessage.MsgType);
+        Assert.Equal(0, box.QueuedCount); // a second press does not ask twice
+        Assert.True(w.Engine.Settings.HasKey("Progress"));
+        box.Finish(answer);
+        Assert.Equal(kept, w.Engine.Settings.HasKey("Progress"));
+        Assert.Equal("Delete all progress", KeyNames.ControlLabel(ControlNames.Reset));
     }
 
     [Fact]

@@ -102,6 +102,8 @@ public sealed class HouseAdTests : IDisposable
         PluginInterface.Setup(next, new ServiceSdks(), new ServiceSettings { HouseAdServer = "" });
         var cached = PluginInterface.GetHouseAdManager();
         cached.GetXMLFromServer(false);
+        // The cache is read off the main thread and taken in by a later frame.
+        for (var until = DateTime.UtcNow.AddSeconds(10); cached.m_AdvertList is null && DateTime.UtcNow < until; Thread.Sleep(2)) next.Frame();
         Assert.Equal(2, cached.m_AdvertList!.Count);
         Assert.All(cached.m_AdvertList, a => Assert.NotNull(a.image));
         Assert.Equal(requests, server.Requests.Count);
@@ -216,5 +218,86 @@ public sealed class HouseAdTests : IDisposable
         Assert.Null(r.ShownImage);
         r.Close();
         Assert.False(panel.ActiveSelf);
+    }
+
+    public static IEnumerable<object[]> HostileFeeds()
+    {
+        var sb = new StringBuilder("<adverts>");
+        while (sb.Length < 256 * 1024) sb.Append("<a>");
+        yield return new object[] { "never-closed tags", sb.ToString(), "deeper than" };
+        yield return new object[] { "a valid but deep feed", "<adverts>" + string.Concat(Enumerable.Repeat("<c>", 2000)) + "<ad slotid=\"x\"/>" + string.Concat(Enumerable.Repeat("</c>", 2000)) + "</adverts>", "deeper than" };
+        yield return new object[] { "a document type", "<!DOCTYPE a [<!ENTITY b \"c\">]><a/>", "DTD" };
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFeeds))]
+    public void AHostileFeedIsRefusedEarlyAndChangesNothing(string what, string feed, string reason)
+    {
+        Assert.True(Manager.ParseXml(Feed(Ad("menu", 1, "/a.png"))), what);
+        Assert.False(Manager.ParseXml(feed));
+        Assert.Equal("menu", Assert.Single(Manager.m_AdvertList!).slotId);
+        Assert.Contains(errors, e => e.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFeedListsAtMostSixtyFourAdverts()
+    {
+        var ads = Enumerable.Range(0, 200).Select(i => Ad("slot" + i, 1, "/p.png"));
+        Assert.True(Manager.ParseXml(Feed(ads.ToArray())));
+        Assert.Equal(HouseAdFeed.MaxAdverts, Manager.m_AdvertList!.Count);
+        Assert.True(Manager.ParseXml(Feed(Ad("one-more", 1, "/p.png"))));
+        Assert.Equal(HouseAdFeed.MaxAdverts, Manager.m_AdvertList.Count);
+    }
+
+    [Fact]
+    public void TheCacheIsReadOffTheMainThreadAndOneAboveTheFeedLimitIsDropped()
+    {
+        string file = QorHouseAdManager.CacheFolder + "advertCache.xml";
+        f.Engine.Files.WriteText(file, Feed(Ad("menu", 1, "/a.png", active: "0")));
+        var manager = new QorHouseAdManagerProbe(f).Manager;
+        manager.GetXMLFromServer(false);
+        Assert.Null(manager.m_AdvertList); // nothing parsed during the call itself
+        RunUntil(() => manager.m_AdvertList is not null);
+        Assert.Equal("menu", Assert.Single(manager.m_AdvertList!).slotId);
+
+        // A cache far above what a download may be (a hostile or damaged file) is not read at all.
+        var huge = new StringBuilder("<adverts>");
+        while (huge.Length < 4 * 1024 * 1024) huge.Append("<ad slotid=\"junk\"/>");
+        f.Engine.Files.WriteText(file, huge.Append("</adverts>").ToString());
+        File.SetLastWriteTimeUtc(f.Engine.Files.PathOf(file), DateTime.UtcNow.AddMinutes(1));
+        var second = new QorHouseAdManagerProbe(f).Manager;
+        second.GetXMLFromServer(false);
+        RunUntil(() => !File.Exists(f.Engine.Files.PathOf(file)));
+        Assert.Null(second.m_AdvertList);
+        Assert.Contains(errors, e => e.Contains("above the limit", StringComparison.Ordinal));
+    }
+
+    /// <summary>A manager of its own on the fixture's engine, beside the service layer's.</summary>
+    private sealed class QorHouseAdManagerProbe(ServiceFixture fixture)
+    {
+        public QorHouseAdManager Manager { get; } = fixture.Engine.CreateObject("probe").AddComponent<QorHouseAdManager>();
+    }
+
+    [Fact]
+    public void PicturesNoAdvertUsesAnyMoreArePruned()
+    {
+        server.Serve("/a.png", Png(30, 30), "image/png");
+        server.Serve(QorHouseAdManager.FeedPath + "/true", Feed(Ad("menu", 1, "/a.png")), "text/xml");
+        Directory.CreateDirectory(Manager.cachePath);
+        string stranger = Path.Combine(Manager.cachePath, "gone7.png");
+        File.WriteAllBytes(stranger, Png(30, 30));
+        Download();
+        RunUntil(() => Manager.m_AdvertList![0].image is not null);
+        string first = Path.Combine(Manager.cachePath, "menu1.png");
+        Assert.True(File.Exists(first));
+        RunUntil(() => !File.Exists(stranger));
+
+        // The advert's next version replaces the picture; the old one goes with the next feed.
+        server.Serve(QorHouseAdManager.FeedPath + "/true", Feed(Ad("menu", 2, "/a.png")), "text/xml");
+        f.Frame(60 * 31);
+        Download();
+        RunUntil(() => Manager.m_AdvertList![0].image is not null && File.Exists(Path.Combine(Manager.cachePath, "menu2.png")));
+        RunUntil(() => !File.Exists(first));
+        Assert.Equal(["advertCache.xml", "menu2.png"], Directory.GetFiles(Manager.cachePath).Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToArray());
     }
 }

@@ -44,6 +44,29 @@ public class HttpWebTests
         Assert.All(new[] { big, unannounced, slow, error, missing }, r => Assert.False(r.Ok));
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("http://[::1")]
+    [InlineData("//")]
+    public async Task ARedirectOutOfTheWebIsAFailedResultNotAnException(string location)
+    {
+        using var server = new LoopbackHttpServer();
+        server.Redirect("/away", location);
+        server.Redirect("/loop", "/loop");
+        server.Redirect("/moved", "/target");
+        server.Serve("/target", "here");
+        using var web = new HttpWeb(() => true);
+        Assert.Equal("here", (await web.GetAsync(server.BaseUrl + "/moved", Long, 4096)).Text);
+        var away = await web.GetAsync(server.BaseUrl + "/away", Long, 4096);
+        var loop = await web.GetAsync(server.BaseUrl + "/loop", Long, 4096);
+        Assert.False(away.Ok);
+        Assert.False(loop.Ok);
+        Assert.NotNull(away.Error);
+        Assert.Empty(away.Body);
+    }
+
     [Fact]
     public async Task NothingListensThere_IsAFailedResult()
     {

@@ -11,7 +11,7 @@ namespace WyvernForge.Tests;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    public sealed record Answer(int Status, byte[] Body, string ContentType = "application/octet-stream", int DelayMs = 0, bool OmitLength = false);
+    public sealed record Answer(int Status, byte[] Body, string ContentType = "application/octet-stream", int DelayMs = 0, bool OmitLength = false, string? Location = null);
 
     private readonly TcpListener listener;
     private readonly CancellationTokenSource stop = new();
@@ -35,6 +35,10 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public void Serve(string path, string text, string contentType = "text/plain; charset=utf-8", int status = 200) =>
         Serve(path, Encoding.UTF8.GetBytes(text), contentType, status);
+
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/> (any scheme).</summary>
+    public void Redirect(string path, string location, int status = 302) =>
+        routes[path] = new Answer(status, Array.Empty<byte>(), "text/plain", Location: location);
 
     public void Dispose()
     {
@@ -85,6 +89,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 var head = new StringBuilder();
                 head.Append("HTTP/1.1 ").Append(a.Status).Append(a.Status == 200 ? " OK" : " Error").Append("\r\n");
                 head.Append("Content-Type: ").Append(a.ContentType).Append("\r\n");
+                if (a.Location is not null) head.Append("Location: ").Append(a.Location).Append("\r\n");
                 if (!a.OmitLength) head.Append("Content-Length: ").Append(a.Body.Length).Append("\r\n");
                 head.Append("Connection: close\r\n\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);

@@ -220,7 +220,8 @@ public sealed class QorMessageBox : Component
         }
     }
 
-    private bool HasRequiredParts()
+    /// <summary>Whether the box can show a message (else a request with a handler is answered at once).</summary>
+    public bool HasRequiredParts()
     {
         string? missing =
             PanelParent is null ? "PanelParent" :

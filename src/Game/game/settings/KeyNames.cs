@@ -21,7 +21,7 @@ public static class KeyNames
         [ControlNames.Fly] = "Fly",
         [ControlNames.Dismount] = "Dismount",
         [ControlNames.Inventory] = "Inventory",
-        [ControlNames.Reset] = "Reset position",
+        [ControlNames.Reset] = "Delete all progress",
         [ControlNames.Slot1] = "Quick bar 1",
         [ControlNames.Slot2] = "Quick bar 2",
         [ControlNames.Slot3] = "Quick bar 3",

@@ -7,8 +7,10 @@ namespace WyvernForge;
 
 /// <summary>
 /// The timed refill: every kind below its maximum gains one block per refill period of real time,
-/// also across restarts. Running chains are remembered per kind; the time away (from the stored
-/// focus-loss time) is credited to them at start, unless the clock stands before that time.
+/// also across restarts. Running chains are remembered per kind; the time away is credited to them
+/// at start, unless the clock stands before the stored moment. The stored moment is the last focus
+/// loss or the last change of the supply, whichever is later, so a game killed without losing
+/// focus neither credits the time it already refilled nor loses the time since.
 /// </summary>
 public sealed class BlockRefill : Component
 {
@@ -78,6 +80,7 @@ public sealed class BlockRefill : Component
         yield return GameConstants.WaitTimers.waitForOneRealSecond;
         var inventory = Inventory;
         if (inventory is null) yield break;
+        MarkSupplyChanged();
         foreach (var entry in inventory.blockObjs.ToList())
         {
             int max = GetMaxAmount(entry);
@@ -130,6 +133,7 @@ public sealed class BlockRefill : Component
         {
             yield return new WaitForSecondsRealtime(GetTimerToRefill(entry.category));
             if (entry.IsDestroyed) yield break;
+            MarkSupplyChanged();
             entry.AmountOfBlocks = entry.AmountOfBlocks + 1;
             (outOfBlocksMenu ?? OutOfBlocksMenu.Instance)?.UpdateText(entry);
             UpdateInventoryBlock(entry);
@@ -145,6 +149,19 @@ public sealed class BlockRefill : Component
     public bool IsRunning(BlockObj entry) => Engine.Settings.GetBool(SupplyKeys.RefillRunning(entry.type));
 
     private void SetRunning(BlockObj entry, bool on) => Engine.Settings.SetBool(SupplyKeys.RefillRunning(entry.type), on);
+
+    /// <summary>
+    /// Stores now as the moment the time away counts from; the amount written next flushes it with
+    /// itself. A stored moment ahead of the clock (a clock set back) is kept, so setting the clock
+    /// back and forth again cannot earn blocks.
+    /// </summary>
+    public void MarkSupplyChanged()
+    {
+        var settings = Engine.Settings;
+        var now = Time.Now;
+        if (TryReadDate(settings.GetString(SupplyKeys.SavedDateTime), out var saved) && saved > now) return;
+        settings.SetString(SupplyKeys.SavedDateTime, FormatDate(now));
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

@@ -41,6 +41,7 @@ public sealed class BlockSupply : IBlockSupply
     private static void Used(BlockObj entry)
     {
         var refill = BlockRefill.Instance;
+        refill?.MarkSupplyChanged();
         refill?.UpdateInventoryBlock(entry);
         if (refill is not null && !refill.blockObjs.Contains(entry)) refill.blockObjs.Add(entry);
         OutOfBlocksMenu.Instance?.UpdateText(entry);
