@@ -15,6 +15,7 @@ public static class DesktopMain
     public const int ExitAlreadyRunning = 4;
     public const int ExitCrashed = 1;
     public const int ExitDataFolderUnusable = 5;
+    public const int ExitBrokenContent = 6;
 
     public static int Run(string[] args)
     {
@@ -127,6 +128,18 @@ public static class DesktopMain
             Web = web,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        DragonKinds kinds;
+        try
+        {
+            kinds = DragonKinds.Load(engine.Resources);
+        }
+        catch (DragonKindsFormatException e)
+        {
+            string msg = $"Wyvern Forge cannot start: {e.Message}";
+            Console.Error.WriteLine(msg);
+            Log.Error(msg);
+            return ExitBrokenContent;
+        }
         // Until the first scene makes its game context, the save layer serves these.
         Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
@@ -137,6 +150,7 @@ public static class DesktopMain
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
+        DragonModels.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);
@@ -145,6 +159,15 @@ public static class DesktopMain
                 Console.Error.WriteLine(why);
                 return ExitBadArguments;
             }
+        }
+        if (options.Extra.TryGetValue("summon", out var summon))
+        {
+            if (!Enum.TryParse<Creature.CreatureType>(summon, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(summon[0]))
+            {
+                Console.Error.WriteLine($"--summon wants a dragon kind ({string.Join(", ", Enum.GetNames<Creature.CreatureType>())}), not '{summon}'.");
+                return ExitBadArguments;
+            }
+            CreatureManager.SummonOnStart = kind;
         }
         int? qualityOverride = null;
         if (options.Extra.TryGetValue("quality", out var q))
@@ -183,7 +206,7 @@ public static class DesktopMain
         };
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
-        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(new InterfaceDemo(demo));
+        if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try

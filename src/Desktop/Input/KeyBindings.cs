@@ -28,6 +28,9 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Fly, "key:F", "pad:Y");
         b.Set(ControlNames.Dismount, "key:X", "pad:B");
         b.Set(ControlNames.Inventory, "key:E", "key:Tab", "pad:Start");
+        b.Set(ControlNames.Ride, "key:R", "pad:RightShoulder");
+        b.Set(ControlNames.Love, "key:L", "pad:LeftShoulder");
+        b.Set(ControlNames.Chat, "key:T", "pad:DPadUp");
         // Reset deletes every stored setting (after asking): no key is bound by default; players may bind one.
         b.Set(ControlNames.Reset);
         b.Set(ControlNames.Slot1, "key:1");

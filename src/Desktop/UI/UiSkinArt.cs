@@ -13,12 +13,12 @@ public static class UiSkinArt
     private static readonly Vector4 Outline = SkinCanvas.Rgb(92, 50, 22);
 
     public static readonly string[] Names =
-    {
+    [
         UiSprites.White, UiSprites.Shade, UiSprites.Panel, UiSprites.PanelDark, UiSprites.Frame, UiSprites.Header,
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
-        UiSprites.InputField, UiSprites.Circle,
-    };
+        UiSprites.InputField, UiSprites.Circle, .. UiSprites.Faces,
+    ];
 
     public static SkinSprite Render(string name) => name switch
     {
@@ -39,6 +39,7 @@ public static class UiSkinArt
         UiSprites.SliderFill => Raised(name, 48, 12, 2, 0, SkinCanvas.Rgb(140, 220, 96), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(34, 86, 24), 0.35f, border: 14),
         UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
         UiSprites.Circle => Disk(name),
+        _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
 
@@ -112,6 +113,33 @@ public static class UiSkinArt
         c.RoundedRect(3, 3, s - 3, s - 3, 29, new Vector4(0.78f, 0.72f, 0.68f, 1f));
         c.RoundedRect(3, 3, s - 3, s - 8, 27, Vector4.One);
         c.RoundedRect(18, 8, 46, 13, 2.5f, new Vector4(1f, 1f, 1f, 0.5f));
+        return new SkinSprite(name, s, s, 0, c.ToBytes());
+    }
+
+    /// <summary>A round face from cross (red, frowning) to delighted (green, grinning).</summary>
+    private static SkinSprite Face(string name, int mood, int moods)
+    {
+        const int s = 64;
+        float k = mood / (float)(moods - 1);
+        var c = new SkinCanvas(s, s);
+        var skin = Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
+        if (mood == moods / 2) skin = SkinCanvas.Rgb(250, 206, 72);
+        c.RoundedRect(1, 1, s - 1, s - 1, 31, SkinCanvas.Rgb(96, 52, 26));
+        c.RoundedRect(4, 4, s - 4, s - 4, 28, skin, Vector4.Lerp(skin, SkinCanvas.Rgb(0, 0, 0), 0.18f));
+        var ink = SkinCanvas.Rgb(70, 34, 16);
+        c.RoundedRect(19, 20, 27, 31, 3.5f, ink);
+        c.RoundedRect(37, 20, 45, 31, 3.5f, ink);
+        // The mouth bends from a frown to a grin.
+        float bend = (k - 0.5f) * 2f * 9f;
+        Vector2 prev = default;
+        for (int i = 0; i <= 8; i++)
+        {
+            float u = i / 8f, x = 18f + 28f * u;
+            float y = 44f + bend * (1f - 4f * (u - 0.5f) * (u - 0.5f)) - bend * 0.5f;
+            var p = new Vector2(x, y);
+            if (i > 0) c.Line(prev, p, 4.5f, ink);
+            prev = p;
+        }
         return new SkinSprite(name, s, s, 0, c.ToBytes());
     }
 }

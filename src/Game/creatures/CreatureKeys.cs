@@ -10,4 +10,11 @@ public static class CreatureKeys
 
     /// <summary>The count of dragon kinds owned.</summary>
     public const string CreaturesUnlocked = "creatures";
+
+    /// <summary>Completed stables; each raises the dragon capacity by five.</summary>
+    public const string Stable = "Stable";
+
+    public const string FlyingTutorial = "FlyingTutorial";
+    public const string DragonFeedingTutorial = "DragonFeedingTutorial";
+    public const string DragonTutorialHalfComplete = "DragonTutorialHalfComplete";
 }

@@ -4,7 +4,7 @@ namespace WyvernForge;
 
 /// <summary>
 /// The game state that lives next to the save layer, one per game context: the owned dragons,
-/// whether food is being dragged, the live fence registry, the fence links and roster last read or
+/// whether food is being dragged, the live fences and fires, the fence links and roster last read or
 /// written, and who hears of a save file that could not be written.
 /// </summary>
 public sealed class GameState
@@ -17,6 +17,9 @@ public sealed class GameState
 
     /// <summary>Every live fence block, each cell once.</summary>
     public List<BlockFence> FenceList { get; } = new();
+
+    /// <summary>Every live fire, oldest first.</summary>
+    public List<BlockFire> FireList { get; } = new();
 
     public Fences Fences { get; set; } = new();
 

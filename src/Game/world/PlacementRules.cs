@@ -21,7 +21,8 @@ internal static class PlacementRules
         var player = WorldHooks.Current.Placement;
         int waterHeight = (int)TerrainGen.waterHeight;
         int worldY = chunk.worldPos.y + y;
-        if (block is BlockAir || old.IsWater() || old is BlockAir || block.isFire || worldY == waterHeight)
+        // A fire's cell takes whatever replaces it: air or water when it burns out, any edit over it.
+        if (block is BlockAir || old.IsWater() || old is BlockAir || old.isFire || block.isFire || worldY == waterHeight)
         {
             if (!block.isFire)
             {

@@ -18,11 +18,14 @@ public static class ControlNames
     public const string Reset = "Reset";
     public const string Run = "Run";
     public const string Descend = "Descend";
+    public const string Ride = "Ride";
+    public const string Love = "Love";
+    public const string Chat = "Chat";
     public const string Slot1 = "Slot1";
     public const string Slot2 = "Slot2";
     public const string Slot3 = "Slot3";
     public const string Slot4 = "Slot4";
 
     public static readonly string[] Axes = { Horizontal, Vertical, MouseX, MouseY };
-    public static readonly string[] Buttons = { Jump, Dig, Place, Fire, Fly, Dismount, Inventory, Reset, Run, Descend, Slot1, Slot2, Slot3, Slot4 };
+    public static readonly string[] Buttons = { Jump, Dig, Place, Fire, Fly, Dismount, Inventory, Reset, Run, Descend, Ride, Love, Chat, Slot1, Slot2, Slot3, Slot4 };
 }

@@ -35,6 +35,19 @@ public sealed class Mesh
     }
 
     /// <summary>
+    /// Takes <paramref name="vertices"/> as the mesh's own vertex array without copying (an animated
+    /// model), keeping triangles, uv and colours; the count must not change. NOTE: the caller hands
+    /// the array over and must not write into it again until another array has replaced it.
+    /// </summary>
+    public void AdoptVertices(Vector3[] vertices)
+    {
+        if (vertices.Length != Vertices.Length) throw new ArgumentException($"The mesh has {Vertices.Length} vertices, not {vertices.Length}.", nameof(vertices));
+        Vertices = vertices;
+        Normals = Array.Empty<Vector3>();
+        Version++;
+    }
+
+    /// <summary>
     /// Takes another mesh's vertices and triangles without copying them (a collider made of
     /// exactly the faces a render mesh draws). Safe because <see cref="Set"/> always replaces the
     /// arrays rather than writing into them.

@@ -21,6 +21,9 @@ public static class UiSprites
     public const string InputField = "InputField";
     public const string Circle = "Circle";
     public const string Shade = "Shade";
+    /// <summary>The happiness faces, saddest first.</summary>
+    public static readonly string[] Faces = ["Face0", "Face1", "Face2", "Face3", "Face4"];
+
     /// <summary>A band across the top of a panel, for its title.</summary>
     public const string Header = "Header";
 }

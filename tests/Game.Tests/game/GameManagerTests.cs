@@ -16,8 +16,9 @@ public class GameManagerTests
         Assert.NotEmpty(f.Manager.world!.chunks);
         Assert.NotNull(f.Engine.FindComponent<InventoryController>());
         Assert.Equal(1, f.Settings.GetInt("LoadNewSaveData"));
-        // Cloud models and the consent address are the desktop's; nothing else may fail.
-        Assert.DoesNotContain(f.Errors, e => !e.Contains("consent status address", StringComparison.Ordinal) && !e.Contains("No template at \"Objects/", StringComparison.Ordinal));
+        // Object and effect templates (which the terrain's random draws decide) and the consent address are the desktop's; nothing else may fail.
+        Assert.DoesNotContain(f.Errors, e => !e.Contains("consent status address", StringComparison.Ordinal) && !e.Contains("No template at \"Objects/", StringComparison.Ordinal)
+            && !e.Contains("No template at \"Particles/", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -26,6 +26,7 @@ public sealed class GameContext
     private GamePlayerContext? controls;
     private InventorySetup? inventory;
     private SettingsMenu? settings;
+    private CreatureManager? creatures;
 
     private GameContext(Scene? scene) => this.scene = scene;
 
@@ -81,6 +82,9 @@ public sealed class GameContext
     public InventorySetup Inventory { get => Need(inventory); set => inventory = value; }
 
     public SettingsMenu Settings { get => Need(settings); set => settings = value; }
+
+    /// <summary>The dragon roster.</summary>
+    public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
 
     /// <summary>The context's single-instance manager of that type (each manager's static <c>Instance</c> reads it), or null.</summary>
     public T? InstanceOf<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;

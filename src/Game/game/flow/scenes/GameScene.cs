@@ -31,6 +31,7 @@ public static class GameScene
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
         game.Settings = SettingsSetup.Build(game);
+        game.Creatures = CreatureSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
     }

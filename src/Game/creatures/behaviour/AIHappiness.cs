@@ -1,0 +1,92 @@
+using System.Numerics;
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>
+/// A happiness meter: a filled bar and one face out of several (saddest first). The floating copy
+/// hangs 2 units above the dragon the player faces, moved clear of the crosshair so it never hides
+/// what is aimed at; the chat panel's copy only shows the value.
+/// </summary>
+public sealed class AIHappiness : Component
+{
+    public const float HeightAboveDragon = 2f;
+
+    /// <summary>Half the size of the square around the crosshair that the meter keeps clear of, in interface units.</summary>
+    public const float CrosshairClearance = 56f;
+
+    public Image? fillBar;
+    public readonly List<Image> emojiFaces = new();
+    public Transform? playerTran;
+    public SceneObject? happinessMeter;
+    public bool goAboveCharacter = true;
+    public QorAIController? aiController;
+
+    /// <summary>The camera the floating meter is placed through.</summary>
+    public Camera? Camera { get; set; }
+
+    public void SetPony(QorAIController? controller) => aiController = controller;
+
+    /// <summary>The face shown for a happiness (capped at full), as an index into the faces.</summary>
+    public static int FaceIndex(float happiness, int faces)
+    {
+        if (faces <= 0) return -1;
+        float h = MathF.Min(happiness, 1f);
+        return Math.Clamp((int)((h + 0.1f) * (faces - 1)), 0, faces - 1);
+    }
+
+    public void SetHappiness(float value)
+    {
+        float h = MathF.Min(value, 1f);
+        if (fillBar is not null) fillBar.FillAmount = Math.Clamp(h, 0f, 1f);
+        int shown = FaceIndex(value, emojiFaces.Count);
+        for (int i = 0; i < emojiFaces.Count; i++) emojiFaces[i].SceneObject.SetActive(i == shown);
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        if (!goAboveCharacter)
+        {
+            if (aiController is not null) SetHappiness(aiController.creature.happiness);
+            return;
+        }
+        var meter = happinessMeter;
+        if (aiController is null || meter is null)
+        {
+            meter?.SetActive(false);
+            aiController = null;
+            return;
+        }
+        SetHappiness(aiController.creature.happiness);
+        var cam = Camera ?? Platform.Camera.Main(Engine);
+        var ui = UiSystem.Of(Engine);
+        var at = cam is null ? null : ScreenPoint.Of(cam, aiController.Transform.Position + new Vector3(0f, HeightAboveDragon, 0f), ui.ScreenSize);
+        if (at is not { } screen || meter.GetComponent<RectTransform>() is not { } rect)
+        {
+            meter.SetActive(false);
+        }
+        else
+        {
+            meter.SetActive(true);
+            var units = screen / ui.Scale;
+            rect.AnchoredPosition = ClearOfCrosshair(units, rect.SizeDelta, ui.SizeInUnits);
+        }
+        aiController = null;
+    }
+
+    /// <summary>
+    /// The meter's centre moved, if it would cover the crosshair, straight up until its bottom edge
+    /// clears the square around the screen's centre; also kept inside the screen.
+    /// </summary>
+    public static Vector2 ClearOfCrosshair(Vector2 centre, Vector2 size, Vector2 screen)
+    {
+        var mid = screen / 2f;
+        var half = size / 2f;
+        bool overlapsX = MathF.Abs(centre.X - mid.X) < half.X + CrosshairClearance;
+        bool overlapsY = MathF.Abs(centre.Y - mid.Y) < half.Y + CrosshairClearance;
+        if (overlapsX && overlapsY) centre.Y = mid.Y - CrosshairClearance - half.Y;
+        centre.X = Math.Clamp(centre.X, half.X, MathF.Max(half.X, screen.X - half.X));
+        centre.Y = Math.Clamp(centre.Y, half.Y, MathF.Max(half.Y, screen.Y - half.Y));
+        return centre;
+    }
+}
