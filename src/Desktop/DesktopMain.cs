@@ -20,7 +20,6 @@ public static class DesktopMain
     public static int Run(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
-        if (args.Length >= 2 && args[0] == "--write-atlas") return ArtTool.WriteAtlasCommand(args);
         LaunchOptions options;
         try
         {
@@ -32,10 +31,19 @@ public static class DesktopMain
             return ExitBadArguments;
         }
 
+        if (options.AtlasFile is not null) return ArtTool.WriteAtlas(options.AtlasFile, options.AtlasRegion);
         if (options.Extra.TryGetValue("write-sounds", out var soundDir))
         {
-            foreach (var f in WavWriter.WriteAll(soundDir)) Console.WriteLine(f);
-            return 0;
+            try
+            {
+                foreach (var f in WavWriter.WriteAll(soundDir)) Console.WriteLine(f);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"The sounds cannot be written to {soundDir}: {e.Message}");
+                return ExitBadArguments;
+            }
         }
 
         DataFolder data;

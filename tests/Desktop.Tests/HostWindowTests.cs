@@ -63,10 +63,45 @@ public class HostWindowTests
     [InlineData("--shot", "10")]
     [InlineData("--nonsense")]
     [InlineData("--data-dir")]
+    [InlineData("--window", "12x")]
+    [InlineData("--ad-fill", "2")]
+    [InlineData("--demo", "nothing")]
+    [InlineData("--write-sounds", "/proc/wyvernforge/sounds")]
+    [InlineData("--write-atlas", "/proc/wyvernforge/atlas.png")]
     public void BadOptionsExitWithAMessageBeforeAnyWindow(params string[] args)
     {
         var r = GameProcess.Run(Limit, args);
         Assert.Equal(2, r.ExitCode);
         Assert.False(string.IsNullOrWhiteSpace(r.Errors));
+        Assert.DoesNotContain("   at ", r.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameRefusesToRunWindowless()
+    {
+        string dir = GameProcess.NewDataDir();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        var r = GameProcess.Run(Limit, env, "--data-dir", dir, "--frames", "5");
+        Assert.True(r.ExitCode == 3, r.Output + r.Errors);
+        Assert.Contains("could not open its window", r.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void AStartLeavesNothingInTheTemporaryFolderAndOneLineAboutMissingSound()
+    {
+        string tmp = Path.Combine(Path.GetTempPath(), "wf-tmp-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(tmp);
+        try
+        {
+            var r = GameProcess.Run(Limit, new Dictionary<string, string?> { ["TMPDIR"] = tmp }, "--data-dir", GameProcess.NewDataDir(), "--frames", "5");
+            Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+            Assert.Empty(Directory.GetFileSystemEntries(tmp, "wyvernforge-*"));
+            Assert.DoesNotContain("ALSA lib", r.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("went away", r.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(tmp, true);
+        }
     }
 }

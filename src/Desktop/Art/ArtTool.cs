@@ -3,27 +3,18 @@ namespace WyvernForge.Desktop;
 /// <summary>Writes the procedural art to files so people can look at it (no window needed).</summary>
 public static class ArtTool
 {
-    /// <summary>"--write-atlas FILE [X Y W H SCALE]": the whole atlas, or a region of cells enlarged.</summary>
-    public static int WriteAtlasCommand(string[] args)
-    {
-        if (args.Length == 2) return WriteAtlas(args[1]);
-        if (args.Length == 7 && args.Skip(2).All(a => int.TryParse(a, out int v) && v >= 0))
-        {
-            int[] v = args.Skip(2).Select(int.Parse).ToArray();
-            if (v[2] > 0 && v[3] > 0 && v[4] > 0 && v[4] <= 16) return WriteAtlas(args[1], (v[0], v[1], v[2], v[3], v[4]));
-        }
-        Console.Error.WriteLine("Usage: WyvernForge --write-atlas FILE [X Y W H SCALE] (a region of cells, enlarged 1–16 times)");
-        return 2;
-    }
-
     /// <summary>The atlas as a PNG; with a region, that part enlarged on a checkered ground so see-through pixels show.</summary>
     public static int WriteAtlas(string path, (int X, int Y, int W, int H, int Scale)? region = null)
     {
         try
         {
             var atlas = BlockAtlas.Generate();
-            PngWriter.Save(region is { } r ? Enlarge(atlas, r) : atlas, path);
-            Console.WriteLine($"Block atlas ({AtlasLayout.Pixels} × {AtlasLayout.Pixels}) written to {Path.GetFullPath(path)}.");
+            var image = region is { } r ? Enlarge(atlas, r) : atlas;
+            PngWriter.Save(image, path);
+            string what = region is { } g
+                ? $"Cells {g.X},{g.Y} to {g.X + g.W - 1},{g.Y + g.H - 1} of the block atlas, enlarged {g.Scale} times ({image.Width} × {image.Height})"
+                : $"Block atlas ({image.Width} × {image.Height})";
+            Console.WriteLine($"{what} written to {Path.GetFullPath(path)}.");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

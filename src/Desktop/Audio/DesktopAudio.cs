@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 using WyvernForge.Platform;
 
@@ -13,8 +15,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
     private readonly List<SoundEffectInstance> live = new();
     private float masterVolume = 1f;
 
+    private bool deviceWorked;
+
     public DesktopAudio()
     {
+        QuietAlsa();
         try
         {
             SoundEffect.MasterVolume = 1f;
@@ -50,6 +55,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
             Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
             if (clips.Remove(name, out var old)) old.Dispose();
             clips[name] = new SoundEffect(bytes, sampleRate, AudioChannels.Mono);
+            deviceWorked = true;
         });
     }
 
@@ -118,9 +124,26 @@ public sealed class DesktopAudio : IAudio, IDisposable
             if (e is NoAudioHardwareException)
             {
                 Available = false;
-                Log.Info("The audio device went away; the game runs silent.");
+                Log.Info(deviceWorked ? "The audio device went away; the game runs silent." : "No sound device was found; the game runs silent.");
             }
         }
+    }
+
+    /// <summary>
+    /// Without a sound card the ALSA library prints its own lines to the console on every probe;
+    /// the one line above says it. Where the library is missing there is nothing to quiet.
+    /// </summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out nint lib)) return;
+        if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out nint set)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)set)(&IgnoreAlsaMessage);
+    }
+
+    // The library passes printf-style arguments after these; the caller cleans them up, so they are ignored safely.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaMessage(nint file, int line, nint function, int err, nint format)
+    {
     }
 
     private sealed class Voice(SoundEffectInstance? inst) : ISoundVoice

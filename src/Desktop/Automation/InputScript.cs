@@ -83,9 +83,13 @@ public sealed class InputScript
                 break;
             case "press" or "hold" or "release":
                 Need(1);
+                if (!Controls.Contains(a[0]))
+                    throw new FormatException($"{where}: unknown control '{a[0]}' (known: {string.Join(", ", Controls.Order(StringComparer.Ordinal))}).");
                 break;
             case "axis":
                 Need(2);
+                if (a[0] is not (ControlNames.Horizontal or ControlNames.Vertical))
+                    throw new FormatException($"{where}: unknown axis '{a[0]}' (known: {ControlNames.Horizontal}, {ControlNames.Vertical}).");
                 Num(a[1], where);
                 break;
             case "type":
@@ -97,6 +101,9 @@ public sealed class InputScript
                 throw new FormatException($"{where}: unknown command '{cmd}'.");
         }
     }
+
+    /// <summary>The controls a script may drive by name: every bound control and every button of the kit.</summary>
+    private static readonly HashSet<string> Controls = new(KeyBindings.Defaults().Controls.Concat(ControlNames.Buttons), StringComparer.Ordinal);
 
     // Names were checked when the script was parsed.
     private static PhysicalKey Key(string name) => KeyMap.TryParse(name, out var k) ? k : PhysicalKey.None;

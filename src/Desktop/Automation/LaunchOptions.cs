@@ -13,6 +13,28 @@ public sealed class LaunchOptions
     public List<(int Frame, string File)> Shots { get; } = new();
     public string? ScriptFile { get; private set; }
 
+    /// <summary>"--window WxH": the window's first size.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>"--ui-scale X": the interface scale for this run.</summary>
+    public float? UiScale { get; private set; }
+
+    /// <summary>"--ad-fill F": the simulated network's fill rate for this run.</summary>
+    public float? AdFill { get; private set; }
+
+    /// <summary>"--ad-fail WHAT": the simulated network's forced failure for this run ("" for none).</summary>
+    public string? AdFail { get; private set; }
+
+    /// <summary>"--write-atlas FILE [X Y W H SCALE]": write the atlas and quit.</summary>
+    public string? AtlasFile { get; private set; }
+
+    public (int X, int Y, int W, int H, int Scale)? AtlasRegion { get; private set; }
+
+    public const int MinWindowWidth = 320, MinWindowHeight = 240;
+
+    /// <summary>Forced failures the simulated advert network knows.</summary>
+    public static readonly string[] AdFailures = ["load", "show", "init", "none"];
+
     /// <summary>Write one line of figures per frame to this file (--frame-stats).</summary>
     public string? FrameStatsFile { get; private set; }
 
@@ -79,6 +101,10 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Value();
                     break;
+                case "--write-atlas":
+                    o.AtlasFile = Value();
+                    o.AtlasRegion = AtlasRegionAfter(args, ref i);
+                    break;
                 case "--frame-stats":
                     o.FrameStatsFile = Value();
                     if (string.IsNullOrWhiteSpace(o.FrameStatsFile)) throw new ArgumentException("--frame-stats needs a file.");
@@ -94,7 +120,63 @@ public sealed class LaunchOptions
                     throw new ArgumentException($"Unknown option '{a}'.\n{Usage}");
             }
         }
+        o.CheckValues();
         return o;
+    }
+
+    /// <summary>Checks the values other parts read later, so a bad one stops the start with a message instead of being ignored.</summary>
+    private void CheckValues()
+    {
+        if (Extra.TryGetValue("window", out var w)) WindowSize = ParseWindow(w);
+        if (Extra.TryGetValue("ui-scale", out var ui))
+        {
+            if (!float.TryParse(ui, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !float.IsFinite(scale) ||
+                scale < InterfaceScale.Min || scale > InterfaceScale.Max)
+                throw new ArgumentException($"--ui-scale wants a number from {InterfaceScale.Min} to {InterfaceScale.Max}, not '{ui}'.");
+            UiScale = scale;
+        }
+        if (Extra.TryGetValue("ad-fill", out var fill))
+        {
+            if (!float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                throw new ArgumentException($"--ad-fill wants a number from 0 to 1, not '{fill}'.");
+            AdFill = rate;
+        }
+        if (Extra.TryGetValue("ad-fail", out var fail))
+        {
+            if (Array.IndexOf(AdFailures, fail) < 0)
+                throw new ArgumentException($"--ad-fail wants one of {string.Join(", ", AdFailures)}, not '{fail}'.");
+            AdFail = fail == "none" ? "" : fail;
+        }
+        if (Extra.TryGetValue("ad-demo", out var ad) && Array.IndexOf(AdDemo.Kinds, ad) < 0)
+            throw new ArgumentException($"--ad-demo wants one of {string.Join(", ", AdDemo.Kinds)}, not '{ad}'.");
+        if (Extra.TryGetValue("demo", out var demo) && !InterfaceDemo.IsKnown(demo))
+            throw new ArgumentException($"There is no demo '{demo}'; known: {InterfaceDemo.KnownNames}.");
+    }
+
+    private static (int, int) ParseWindow(string size)
+    {
+        var p = size.Split('x', 'X');
+        if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < MinWindowWidth || h < MinWindowHeight || w > 16384 || h > 16384)
+            throw new ArgumentException($"--window wants WIDTHxHEIGHT of at least {MinWindowWidth}x{MinWindowHeight}, e.g. 1280x720, not '{size}'.");
+        return (w, h);
+    }
+
+    /// <summary>The optional five whole numbers after the atlas file: a region of cells and its enlargement.</summary>
+    private static (int, int, int, int, int)? AtlasRegionAfter(IReadOnlyList<string> args, ref int i)
+    {
+        int n = 0;
+        while (n < 5 && i + 1 + n < args.Count && !args[i + 1 + n].StartsWith("--", StringComparison.Ordinal)) n++;
+        if (n == 0) return null;
+        const string usage = "--write-atlas wants FILE [X Y W H SCALE]: a region of cells (X, Y, W, H whole numbers, W and H above 0) enlarged 1 to 16 times";
+        if (n != 5) throw new ArgumentException(usage + ".");
+        var v = new int[5];
+        for (int k = 0; k < 5; k++)
+            if (!int.TryParse(args[i + 1 + k], NumberStyles.None, CultureInfo.InvariantCulture, out v[k]))
+                throw new ArgumentException($"{usage}, not '{args[i + 1 + k]}'.");
+        i += 5;
+        if (v[2] <= 0 || v[3] <= 0 || v[4] is < 1 or > 16) throw new ArgumentException(usage + ".");
+        return (v[0], v[1], v[2], v[3], v[4]);
     }
 
     private static int PositiveInt(string s, string option)

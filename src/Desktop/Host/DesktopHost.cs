@@ -37,6 +37,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public DesktopHost(Engine engine, LaunchOptions options, ControlState controls, DesktopAudio audio, DataFolder data,
         KeyBindings bindings, IEnumerable<IDrawLayer> layers, IEnumerable<IFrameHook> hooks, InputScript? script, Stopwatch sinceStart)
     {
+        RefuseWindowlessDrivers();
         this.engine = engine;
         this.options = options;
         this.script = script;
@@ -45,8 +46,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.hooks = hooks.ToList();
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = options.WindowSize?.Width ?? 1280,
+            PreferredBackBufferHeight = options.WindowSize?.Height ?? 720,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8,
@@ -58,6 +59,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = "Wyvern Forge";
         input = new DesktopInput(this, controls, bindings) { IgnoreDevices = script is not null };
         Context = new DesktopContext(engine, this, controls, audio, options, data);
+    }
+
+    /// <summary>
+    /// SDL falls back to drivers that draw nowhere when there is no display; a player would see
+    /// nothing while the game ran on. Those are used only when asked for by SDL_VIDEODRIVER.
+    /// </summary>
+    private static void RefuseWindowlessDrivers()
+    {
+        string? driver = Sdl.CurrentVideoDriver();
+        if (driver is not ("offscreen" or "dummy")) return;
+        string asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") ?? "";
+        if (asked.Split(',').Any(d => string.Equals(d.Trim(), driver, StringComparison.OrdinalIgnoreCase))) return;
+        throw new Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException(
+            $"no display to open a window on; SDL offered only its '{driver}' driver (set DISPLAY, or SDL_VIDEODRIVER={driver} to run without a window)");
     }
 
     public DesktopContext Context { get; }

@@ -31,8 +31,18 @@ public sealed class DesktopInput
 
     public KeyBindings Bindings { get; }
 
-    /// <summary>Mouse-look scale: pixels of motion to axis units (the look code applies the player's sensitivity).</summary>
-    public float MouseAxisPerPixel { get; set; } = 0.1f;
+    /// <summary>How far the view turns per pixel of mouse motion at the default sensitivity, the same across and up and down.</summary>
+    public const float DegreesPerPixel = 0.15f;
+
+    private static readonly MouseLook LookDefaults = new();
+
+    /// <summary>
+    /// Pixels of motion to the look axes. The look control turns each axis at its own speed times the
+    /// player's sensitivity; dividing those out here makes one pixel turn the same angle both ways.
+    /// </summary>
+    public static Vector2 LookAxes(Vector2 pixels) => new(
+        pixels.X * DegreesPerPixel / (LookDefaults.xSpeed * SettingsKeys.DefaultSensitivity),
+        -pixels.Y * DegreesPerPixel / (LookDefaults.ySpeed * SettingsKeys.DefaultSensitivity));
 
     /// <summary>Set while a script drives the game: real devices are ignored so runs repeat.</summary>
     public bool IgnoreDevices { get; set; }
@@ -87,8 +97,8 @@ public sealed class DesktopInput
         {
             raw.ForcedAxes["pad.lx"] = pad.ThumbSticks.Left.X;
             raw.ForcedAxes["pad.ly"] = pad.ThumbSticks.Left.Y;
-            // Sticks look at a steady speed: about 180 degrees a second at full tilt.
-            raw.LookDelta += new Vector2(pad.ThumbSticks.Right.X, -pad.ThumbSticks.Right.Y) * 900f * dt;
+            // Sticks look at a steady speed: 180 degrees a second at full tilt.
+            raw.LookDelta += new Vector2(pad.ThumbSticks.Right.X, -pad.ThumbSticks.Right.Y) * (180f / DegreesPerPixel) * dt;
             foreach (var name in Bindings.Controls)
                 foreach (var input in Bindings.Get(name))
                     if (input.StartsWith("pad:", StringComparison.Ordinal) && PadDown(pad, input[4..])) raw.ForcedControls.Add(name);
@@ -135,8 +145,9 @@ public sealed class DesktopInput
         if (raw.ForcedAxes.TryGetValue(ControlNames.Vertical, out float sv)) v = sv;
         controls.SetAxis(ControlNames.Horizontal, Math.Clamp(h, -1f, 1f));
         controls.SetAxis(ControlNames.Vertical, Math.Clamp(v, -1f, 1f));
-        controls.AddAxis(ControlNames.MouseX, raw.LookDelta.X * MouseAxisPerPixel);
-        controls.AddAxis(ControlNames.MouseY, -raw.LookDelta.Y * MouseAxisPerPixel);
+        var look = LookAxes(raw.LookDelta);
+        controls.AddAxis(ControlNames.MouseX, look.X);
+        controls.AddAxis(ControlNames.MouseY, look.Y);
 
         controls.SetPointer(raw.Pointer, raw.Mouse.Contains(MouseButton.Left));
         if (raw.Mouse.Contains(MouseButton.Right) && !lastMouse.Contains(MouseButton.Right)) controls.PressSecondary();

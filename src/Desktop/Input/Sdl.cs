@@ -4,13 +4,15 @@ namespace WyvernForge.Desktop;
 
 /// <summary>
 /// The few SDL calls the framework does not expose: scancode state (layout-independent keys) and
-/// relative mouse mode (reliable mouse look where warping the cursor is not).
+/// relative mouse mode (reliable mouse look where warping the cursor is not), and the video
+/// driver's name.
 /// </summary>
 internal static unsafe class Sdl
 {
     private static readonly delegate* unmanaged[Cdecl]<int*, byte*> getKeyboardState;
     private static readonly delegate* unmanaged[Cdecl]<int, int> setRelativeMouseMode;
     private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> getRelativeMouseState;
+    private static readonly delegate* unmanaged[Cdecl]<byte*> getCurrentVideoDriver;
 
     static Sdl()
     {
@@ -18,6 +20,7 @@ internal static unsafe class Sdl
         if (NativeLibrary.TryGetExport(lib, "SDL_GetKeyboardState", out nint a)) getKeyboardState = (delegate* unmanaged[Cdecl]<int*, byte*>)a;
         if (NativeLibrary.TryGetExport(lib, "SDL_SetRelativeMouseMode", out nint b)) setRelativeMouseMode = (delegate* unmanaged[Cdecl]<int, int>)b;
         if (NativeLibrary.TryGetExport(lib, "SDL_GetRelativeMouseState", out nint c)) getRelativeMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)c;
+        if (NativeLibrary.TryGetExport(lib, "SDL_GetCurrentVideoDriver", out nint d)) getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)d;
     }
 
     public static bool HasScancodes => getKeyboardState != null;
@@ -43,6 +46,10 @@ internal static unsafe class Sdl
         getRelativeMouseState(&x, &y);
         return (x, y);
     }
+
+    /// <summary>The name of the video driver SDL is using ("x11", "wayland", "offscreen" …), or null before it starts.</summary>
+    public static string? CurrentVideoDriver() =>
+        getCurrentVideoDriver == null ? null : Marshal.PtrToStringUTF8((nint)getCurrentVideoDriver());
 
     private static bool TryLoad(out nint lib)
     {

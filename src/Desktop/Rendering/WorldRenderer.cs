@@ -9,7 +9,8 @@ namespace WyvernForge.Desktop;
 /// <summary>
 /// Draws the scene: for every camera that renders into a texture (block icons) and then every
 /// screen camera in depth order, the opaque and alpha-tested meshes, the blended kinds back to
-/// front, the water, the particles, and the camera's full-screen effects. Device buffers are
+/// front, the water, the particles, what the camera carries (the held block, over everything with
+/// a depth of its own), and the camera's full-screen effects. Device buffers are
 /// rebuilt only when a mesh's version (or its lighting or texture offset) changes.
 /// NOTE: main thread only; the host calls <see cref="Draw"/> once per frame after the engine's tick.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private readonly List<PointLight> pointLights = new();
     private readonly List<(float Distance, MeshRenderer Renderer, GpuMesh Gpu)> blended = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> waters = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> held = new();
     private readonly Stopwatch watch = new();
     private Texture2D? atlas;
     private PixelImage? atlasImage;
@@ -275,6 +277,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         var cameraPos = ct.Position;
         blended.Clear();
         waters.Clear();
+        held.Clear();
         device!.BlendState = BlendState.Opaque;
         device.DepthStencilState = DepthStencilState.Default;
         device.RasterizerState = RasterizerState.CullCounterClockwise;
@@ -285,6 +288,12 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             if (!cam.CullingMask.Contains(r.SceneObject.Layer)) continue;
             var gpu = meshes.Prepare(r, device, frame, pointLights, Stats);
             if (gpu.TriangleCount == 0) continue;
+            // What the camera carries (the block in the hand) is drawn over the world, below.
+            if (r.Transform.IsChildOf(ct))
+            {
+                held.Add((r, gpu));
+                continue;
+            }
             var (min, max) = (gpu.BoundsMin, gpu.BoundsMax);
             if (frustum.Contains(new Microsoft.Xna.Framework.BoundingBox(min.ToXna(), max.ToXna())) == Microsoft.Xna.Framework.ContainmentType.Disjoint)
             {
@@ -326,6 +335,16 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         int drawn = particles!.Draw(effects, fields, cam, view, projection, fx);
         Stats.Particles += drawn;
         if (drawn > 0) Stats.DrawCalls += particles.LastDrawCalls;
+
+        if (held.Count > 0)
+        {
+            // A depth of its own: the ground, walls and water never cut into the hand.
+            device.Clear(ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
+            device.BlendState = BlendState.Opaque;
+            device.DepthStencilState = DepthStencilState.Default;
+            device.RasterizerState = RasterizerState.CullCounterClockwise;
+            foreach (var (r, gpu) in held) DrawMesh(r, gpu, blended: false);
+        }
 
         device.BlendState = BlendState.Opaque;
         device.DepthStencilState = DepthStencilState.Default;

@@ -11,6 +11,8 @@ internal sealed class AdDemo : Component
 {
     public const string Rewarded = "rewarded", Interstitial = "interstitial", BannerTop = "banner-top", BannerBottom = "banner-bottom", Consent = "consent", Age = "age";
 
+    public static readonly string[] Kinds = [Rewarded, Interstitial, BannerTop, BannerBottom, Consent, Age];
+
     private string kind = "";
 
     public static void Start(Engine engine, string kind)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WyvernForge.Platform;
 
 namespace WyvernForge.Desktop;
@@ -9,10 +8,10 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(Engine engine, DataFolder data)
+    private DesktopServices(Engine engine, DataFolder data, LaunchOptions options)
     {
         var settings = engine.Settings;
-        Ads = new SimulatedAdNetwork(new SimulatedAdSettings(settings), engine.Random,
+        Ads = new SimulatedAdNetwork(new SimulatedAdSettings(settings, options.AdFill, options.AdFail), engine.Random,
             () => (engine.Services.Device.ScreenWidth, engine.Services.Device.ScreenHeight));
         Analytics = new JsonLinesAnalytics(data);
         RemoteConfig = new LocalRemoteConfig(data, settings, engine.Services.Web);
@@ -32,18 +31,13 @@ public sealed class DesktopServices : IDisposable
 
     /// <summary>
     /// Builds the services, starts the service layer on them, and adds their overlay to the host's
-    /// layers and hooks. The launch options "--ad-fill RATE" and "--ad-fail load|show|init" are
-    /// stored as the simulated network's settings; "--ad-demo KIND" shows one advert as soon as it can.
+    /// layers and hooks. The launch options "--ad-fill RATE" and "--ad-fail load|show|init|none" set
+    /// the simulated network's behaviour for this run only; "--ad-demo KIND" shows one advert as soon as it can.
     /// </summary>
     public static DesktopServices Install(Engine engine, DataFolder data, LaunchOptions options, List<IDrawLayer> layers, List<IFrameHook> hooks)
     {
         var settings = engine.Settings;
-        if (options.Extra.TryGetValue("ad-fill", out var fill) && float.TryParse(fill, NumberStyles.Float, CultureInfo.InvariantCulture, out float rate))
-            settings.SetFloat(DesktopServiceKeys.AdFillRate, Math.Clamp(rate, 0f, 1f));
-        if (options.Extra.TryGetValue("ad-fail", out var fail))
-            settings.SetString(DesktopServiceKeys.AdFailure, fail == "none" ? "" : fail);
-
-        var s = new DesktopServices(engine, data);
+        var s = new DesktopServices(engine, data, options);
         PluginInterface.Setup(engine, s.Sdks, SettingsFrom(settings));
         layers.Add(s.Overlay);
         // First, so an advert on screen takes the input before the interface routes it.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WyvernForge.Platform;
 
@@ -8,7 +7,7 @@ namespace WyvernForge.Desktop;
 /// The --demo option: shows one screen of the interface over a plain landscape so it can be looked
 /// at and screenshotted. "messagebox" queues one box of each type; "messagebox:TYPE" shows one;
 /// "settings" (or "settings:PAGE") opens the settings panel.
-/// --window WxH sizes the window first. Answers and shown boxes are logged for scripted tests.
+/// Answers and shown boxes are logged for scripted tests.
 /// </summary>
 public sealed class InterfaceDemo : IFrameHook
 {
@@ -25,6 +24,28 @@ public sealed class InterfaceDemo : IFrameHook
         (QorMsgBoxType.COUNTDOWN, "Kingdom saved", "Your kingdom has been saved. This notice closes by itself."),
         (QorMsgBoxType.ADVERT, "Free dragon egg", "Watch a short video to get a dragon egg for free!"),
     };
+
+    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, dragons[:idle|walk|swim|fly|breath[:KIND]]";
+
+    private static readonly string[] InventoryTabs = ["basic", "special", "flower", "house", "dragons"];
+    private static readonly string[] DragonMotions = ["idle", "walk", "swim", "fly", "breath"];
+
+    /// <summary>Whether a --demo value names a screen this class can show.</summary>
+    public static bool IsKnown(string demo)
+    {
+        string[] parts = demo.Split(':', 2);
+        string? arg = parts.Length == 2 ? parts[1] : null;
+        bool Among(IEnumerable<string> names) => names.Any(n => string.Equals(n, arg, StringComparison.OrdinalIgnoreCase));
+        return parts[0] switch
+        {
+            "messagebox" => arg is null || Among(Enum.GetNames<QorMsgBoxType>()),
+            "widgets" or "quickbar" or "outofblocks" or "reward" => arg is null,
+            "settings" => arg is null || Among(SettingsScreen.TabNames.Append("consent")),
+            "inventory" => arg is null || Among(InventoryTabs),
+            DragonLineup.DemoName => arg is null || DragonMotions.Contains(arg.Split(':')[0], StringComparer.OrdinalIgnoreCase),
+            _ => false,
+        };
+    }
 
     public void BeforeTick(DesktopContext context)
     {
@@ -43,7 +64,6 @@ public sealed class InterfaceDemo : IFrameHook
 
     private void Build(DesktopContext context)
     {
-        if (context.Options.Extra.TryGetValue("window", out var size)) Resize(context, size);
         var engine = context.Engine;
         string[] parts = demo.Split(':', 2);
         // With a start point the generated world is behind the interface instead of the painted hills.
@@ -62,11 +82,6 @@ public sealed class InterfaceDemo : IFrameHook
         if (parts[0] == "settings")
         {
             BuildSettings(context, parts.Length == 2 ? parts[1] : null);
-            return;
-        }
-        if (parts[0] != "messagebox")
-        {
-            Log.Error($"Unknown demo '{demo}'; known: messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward.");
             return;
         }
         foreach (var (type, title, text) in Samples)
@@ -142,20 +157,6 @@ public sealed class InterfaceDemo : IFrameHook
         if (page is not null && string.Equals(page, "consent", StringComparison.OrdinalIgnoreCase)) menu.consentPopup?.SetActive(true);
         else if (tab < 0) Log.Error($"Unknown settings page '{page}'; known: {string.Join(", ", SettingsScreen.TabNames)}, consent.");
         else menu.ShowTab(tab);
-    }
-
-    private static void Resize(DesktopContext context, string size)
-    {
-        var p = size.Split('x', 'X');
-        if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
-            !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 240)
-        {
-            Log.Error($"--window wants WIDTHxHEIGHT (at least 320x240), not '{size}'.");
-            return;
-        }
-        context.Host.Graphics.PreferredBackBufferWidth = w;
-        context.Host.Graphics.PreferredBackBufferHeight = h;
-        context.Host.Graphics.ApplyChanges();
     }
 
     /// <summary>Grass hills and a strip of earth under the sky, standing in for the world behind the interface.</summary>

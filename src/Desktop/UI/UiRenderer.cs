@@ -61,8 +61,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         var ui = UiSystem.Of(context.Engine);
         if (context.Host.GraphicsDevice is null) return;
         ui.ScreenSize = new Vector2(context.Width, context.Height);
-        context.Options.Extra.TryGetValue("ui-scale", out var option);
-        ui.Scale = InterfaceScale.Resolve(context.Engine.Settings, context.Height, option);
+        ui.Scale = InterfaceScale.Resolve(context.Engine.Settings, context.Width, context.Height, context.Options.UiScale);
     }
 
     private static Texture2D ToTexture(GraphicsDevice device, int w, int h, byte[] rgba)

@@ -3,7 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>Puts a box around the block under the crosshair, re-aimed every tenth frame.</summary>
+/// <summary>Puts a box around the block under the crosshair, re-aimed every frame.</summary>
 public sealed class HighlightBlock : Component
 {
     /// <summary>Resource path of the highlight object; a plain box is made when nothing is registered there.</summary>
@@ -45,26 +45,23 @@ public sealed class HighlightBlock : Component
         return o;
     }
 
-    protected override void Update()
+    /// <summary>
+    /// After every update, so a dig or a placement made this frame is already in the world: the box
+    /// sits on the cell the next dig would act on, and is hidden when there is none.
+    /// </summary>
+    protected override void LateUpdate()
     {
         var s = Engine.Settings;
         bool building = WorldHooks.Current.Blueprints?.IsBuilding ?? false;
         bool placing = Context?.IsPlacingBlueprint ?? false;
         bool inTutorial = s.GetBool(TutorialKeys.NewTutorialUser) && s.GetBool(TutorialKeys.ControlsTutorialComplete) && !s.GetBool(TutorialKeys.DragonTutorialComplete);
-        if (building || placing || inTutorial)
+        world ??= Engine.FindComponent<World>();
+        world?.RebuildUserEditsNow();
+        if (building || placing || inTutorial || !TryTarget(out var block, out var pos))
         {
-            highlight?.SetActive(false);
+            Hide();
             return;
         }
-        if (Time.FrameCount % 10 != 0) return;
-        if (!RaycastForwardWithoutSelf(out var hit)) return;
-        var block = Terrain.GetBlock(hit, adjacent: false);
-        var pos = Terrain.GetBlockPos(hit, adjacent: false);
-        // Cells of a stateless kind share one block object, so the cell tells a new target too.
-        if (block is null || (ReferenceEquals(block, lastBlock) && pos == lastPos)) return;
-        if (lastBlock is null) highlight?.SetActive(false);
-        // Kinds are told by class: a block's type number is only set when it is saved.
-        if (block is BlockAir || block.IsWater() || block.isFire) return;
         if (highlight is not null)
         {
             highlight.Transform.Position = new Vector3(pos.x, pos.y, pos.z);
@@ -74,14 +71,36 @@ public sealed class HighlightBlock : Component
         lastPos = pos;
     }
 
-    /// <summary>The highlight's crosshair ray: hits on layer 12 do not cancel it.</summary>
+    private World? world;
+
+    private void Hide()
+    {
+        highlight?.SetActive(false);
+        lastBlock = null;
+    }
+
+    /// <summary>The block a dig would remove now, cast exactly as digging casts; false for none (nothing in reach, air, water, fire).</summary>
+    public bool TryTarget(out Block block, out WorldPos pos)
+    {
+        block = null!;
+        pos = default;
+        if (!RaycastForwardWithoutSelf(out var hit)) return false;
+        var b = Terrain.GetBlock(hit, adjacent: false);
+        // Kinds are told by class: a block's type number is only set when it is saved.
+        if (b is null || b is BlockAir || b.IsWater() || b.isFire) return false;
+        block = b;
+        pos = Terrain.GetBlockPos(hit, adjacent: false);
+        return true;
+    }
+
+    /// <summary>The highlight's crosshair ray: the dig's reach, and like the dig, hits on layer 12 cancel it.</summary>
     public bool RaycastForwardWithoutSelf(out RaycastHit hit)
     {
         hit = default;
         var pc = playerController ?? PlayerController.PlayerCont;
         if (cam is null) return false;
-        float dist = pc?.firstPersonController?.BlockPlaceDistance ?? 8;
+        float dist = pc?.firstPersonController?.BlockDigDistance ?? 8;
         bool grounded = pc?.firstPersonController?.IsGrounded ?? false;
-        return Crosshair.RaycastForwardWithoutSelf(cam, pc?.SceneObject, grounded, dist, layerMask, place: false, blockOnLayer12: false, out hit);
+        return Crosshair.RaycastForwardWithoutSelf(cam, pc?.SceneObject, grounded, dist, layerMask, place: false, blockOnLayer12: true, out hit);
     }
 }

@@ -32,6 +32,8 @@ public sealed partial class PlayerController
         if (heldBlock is not null) Engine.Destroy(heldBlock);
         heldBlock = null;
         if (blockHolder is null) return;
+        // Models are held turned 90 degrees about x; the kind's own cube is built upright and stays so (top up).
+        var turn = Rotation.Euler(90f, 0f, 0f);
         if (entry.ModelPath is not null && Engine.Templates.Has(entry.ModelPath))
         {
             heldBlock = Engine.Templates.Instantiate(entry.ModelPath, blockHolder);
@@ -43,11 +45,12 @@ public sealed partial class PlayerController
             var r = heldBlock.AddComponent<MeshRenderer>();
             r.Mesh = HeldBlockMesh.Create(entry.GetEquippedBlock());
             r.Material = Materials.GetMaterial(entry.Type);
+            turn = System.Numerics.Quaternion.Identity;
         }
         if (heldBlock is null) return;
         heldBlock.Layer = Layers.IgnoreRaycast;
         heldBlock.Transform.LocalPosition = default;
-        heldBlock.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+        heldBlock.Transform.LocalRotation = turn;
     }
 
     /// <summary>A new block of the equipped kind; air when nothing is equipped.</summary>

@@ -164,6 +164,7 @@ public sealed class World : Component
         c.RaiseHeights(lx, ly, lz);
         c.SetBlockFromUser(lx, ly, lz, block, isBuilding);
         c.updateFromUser = true;
+        userEdited.Add(c);
         MarkNeighbours(x, y, z, c, fromUser: true);
         Save(c);
     }
@@ -183,10 +184,37 @@ public sealed class World : Component
         if (lz == Chunk.chunkSizeZ - 1) Mark(GetChunk(x, y, z + 1), fromUser);
     }
 
-    private static void Mark(Chunk? c, bool fromUser)
+    private void Mark(Chunk? c, bool fromUser)
     {
         if (c is null) return;
-        if (fromUser) c.updateFromUser = true;
+        if (fromUser)
+        {
+            c.updateFromUser = true;
+            userEdited.Add(c);
+        }
         else c.update = true;
     }
+
+    private readonly List<Chunk> userEdited = new();
+
+    /// <summary>
+    /// Rebuilds now the chunks that user edits marked and that have not rebuilt yet, so the
+    /// meshes and colliders show every edit of this frame before anything aims or draws.
+    /// NOTE: main thread only.
+    /// </summary>
+    public void RebuildUserEditsNow()
+    {
+        if (userEdited.Count == 0) return;
+        foreach (var c in userEdited)
+        {
+            // A pending generated rebuild wins, as in the chunk's own update.
+            if (c.IsDestroyed || !c.updateFromUser || c.update) continue;
+            c.updateFromUser = false;
+            c.UpdateChunkFromUser();
+        }
+        userEdited.Clear();
+    }
+
+    // An edit made after the chunk's own update this frame still shows this frame.
+    protected override void LateUpdate() => RebuildUserEditsNow();
 }

@@ -39,9 +39,36 @@ public sealed class DataFolder
         return System.IO.Path.Combine(baseDir, AppFolderName);
     }
 
-    /// <summary>A fresh folder under the system's temporary folder (tests and tools).</summary>
-    public static DataFolder Temporary() =>
-        new(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wyvernforge-" + Guid.NewGuid().ToString("N")));
+    /// <summary>A fresh folder under the system's temporary folder (tests and tools), removed with its contents when the process exits.</summary>
+    public static DataFolder Temporary()
+    {
+        var folder = new DataFolder(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wyvernforge-" + Guid.NewGuid().ToString("N")));
+        lock (TemporaryRoots)
+        {
+            if (TemporaryRoots.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveTemporaryFolders();
+            TemporaryRoots.Add(folder.Root);
+        }
+        return folder;
+    }
+
+    private static readonly List<string> TemporaryRoots = new();
+
+    private static void RemoveTemporaryFolders()
+    {
+        string[] roots;
+        lock (TemporaryRoots) roots = TemporaryRoots.ToArray();
+        foreach (var root in roots)
+        {
+            try
+            {
+                if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A file still held open keeps its folder; the system's temporary folder is cleared in time.
+            }
+        }
+    }
 
     /// <summary>The full path of a relative path inside the folder; throws when it would leave the folder.</summary>
     public string PathOf(string relative)

@@ -11,7 +11,10 @@ public sealed class EngineServices
     public IControls Controls { get; init; } = new ControlState();
     public IRandom Random { get; init; } = new SystemRandomSource();
     public IResources Resources { get; init; } = ContentResources.BesideExecutable();
-    public DataFolder Files { get; init; } = DataFolder.Temporary();
+    private DataFolder? files;
+
+    /// <summary>The data folder; without one given, a temporary folder made on first use (and removed when the process exits).</summary>
+    public DataFolder Files { get => files ??= DataFolder.Temporary(); init => files = value; }
     public IAudio Audio { get; init; } = new NullAudio();
     public IWeb? Web { get; init; }
 

@@ -71,6 +71,35 @@ public sealed class DataFolderFaultTests
     }
 
     [DisplayFact]
+    public void ADiskThatFillsDuringPlayShowsTheNoticeAndTheGameQuitsCleanly()
+    {
+        using var disk = TinyDisk.TryCreate(kilobytes: 2048);
+        if (disk is null) return; // mounting is not allowed here; the game-screen tests block the save folder instead
+        string data = Path.Combine(disk.Path, "data");
+        string db = Path.Combine(data, "settings.db");
+        WriteProgress(db);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        // Room to open the settings, not to copy the starter world in.
+        disk.Fill(leaveBytes: 160 * 1024);
+        string shot = Path.Combine(Path.GetTempPath(), "wf-full-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var r = GameProcess.Run(Limit, "--data-dir", data, "--teleport", "5,40,5", "--frames", "120", "--shot", $"100:{shot}");
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}{r.Errors}");
+            Assert.Contains("Could not save", r.Errors + r.Output, StringComparison.Ordinal);
+            // The red strip at the top of the screen.
+            var (red, green, _, _) = PngImage.Load(shot).Pixel(300, 40);
+            Assert.True(red > green + 60, $"no notice at the top: ({red}, {green})");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+        disk.Free();
+        AssertProgress(db);
+    }
+
+    [DisplayFact]
     public void TemporariesLeftByACrashInTheDataFolderAreCleanedAtStart()
     {
         string dir = GameProcess.NewDataDir();

@@ -4,7 +4,8 @@ namespace WyvernForge.Tests.Journey;
 
 /// <summary>
 /// A player's first session, end to end in the real window: age, consent, loading, walking,
-/// digging, choosing a kind, placing it, a reward video, quitting through the quit question;
+/// the controls card, digging, choosing a kind, placing it, a reward video, quitting through the
+/// pause menu and the quit question;
 /// then a second start on the same data folder finds the player and the block where they were.
 /// </summary>
 public class PlayerJourneyTests
@@ -21,11 +22,12 @@ public class PlayerJourneyTests
         40 click left 640 440
         # consent: yes
         150 click left 530 468
-        # the world-building screen goes after 7 s; walk a little, look down, dig
-        650 move 640 360
+        # the world-building screen goes after 7 s and the controls card comes up: got it; walk a little, look down, dig
+        652 click left 640 586
+        656 move 640 360
         660 keydown W
         672 keyup W
-        690 look 0 300
+        690 look 0 800
         720 click left 640 360
         # inventory: sand into the selected slot
         760 key E
@@ -40,13 +42,14 @@ public class PlayerJourneyTests
         1360 click left 1228 52
         1560 click left 640 567
         1600 key E
-        # quit through the quit question
+        # quit through the pause menu and the quit question
         1640 key Escape
-        1680 click left 530 487
+        1660 click left 640 507
+        1690 click left 530 487
         """;
 
     private const string SecondSession = """
-        560 look 0 300
+        560 look 0 800
         """;
 
     private static bool IsSand((byte R, byte G, byte B, byte A) p) => p.R > 160 && p.G > 140 && p.B > 90 && p.R > p.B + 40;
@@ -66,7 +69,7 @@ public class PlayerJourneyTests
             "--shot", $"10:{Shot("1-age")}", "--shot", $"120:{Shot("2-consent")}", "--shot", $"300:{Shot("3-loading")}",
             "--shot", $"655:{Shot("4-game")}", "--shot", $"740:{Shot("5-dug")}", "--shot", $"800:{Shot("6-inventory")}",
             "--shot", $"870:{Shot("7-placed")}", "--shot", $"930:{Shot("8-offer")}", "--shot", $"1000:{Shot("9-advert")}",
-            "--shot", $"1500:{Shot("10-reward")}", "--shot", $"1660:{Shot("11-quit-question")}");
+            "--shot", $"1500:{Shot("10-reward")}", "--shot", $"1650:{Shot("11-pause-menu")}", "--shot", $"1675:{Shot("12-quit-question")}");
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         // The quit question ended the run, long before the frame limit.
         Assert.Matches(@"stopped after 1[67]\d\d frames", r.Output);
@@ -98,9 +101,9 @@ public class PlayerJourneyTests
         Assert.InRange(y, 10f, 40f); // standing on the island, not the fall-in default of 100
 
         var again = GameProcess.Run(Limit, "--data-dir", dir, "--script", second, "--frames", "620",
-            "--shot", $"600:{Shot("12-second-start")}");
+            "--shot", $"600:{Shot("13-second-start")}");
         Assert.True(again.ExitCode == 0, again.Output + again.Errors);
-        var back = PngImage.Load(Shot("12-second-start")).Pixel(470, 150);
+        var back = PngImage.Load(Shot("13-second-start")).Pixel(470, 150);
         Assert.True(IsSand(back), $"the placed sand should be in front of the player again, not {back}");
         using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
         {

@@ -182,6 +182,33 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void The_highlight_shows_the_next_dig_at_once_and_nothing_when_there_is_none()
+    {
+        var hl = Cam.SceneObject.GetComponent<HighlightBlock>()!;
+        LookAt(new Vector3(2f, 10.5f, 5f));
+        engine.Frame(0.02);
+        Assert.True(hl.highlight!.ActiveSelf);
+        Assert.Equal(new Vector3(2f, 10f, 5f), hl.highlight.Transform.Position);
+
+        // The sky: nothing to dig, no box left behind on the last block.
+        LookAt(Cam.Transform.Position + new Vector3(0.2f, 1f, 0.1f));
+        engine.Frame(0.02);
+        Assert.False(hl.highlight.ActiveSelf);
+
+        // Right after a dig, in the same frame, the box names what the next dig takes: the block behind.
+        world.SetBlockFromUser(4, 11, 5, new BlockStoneBrick(), false);
+        LookAt(new Vector3(4f, 11f, 5f));
+        engine.Frame(0.02);
+        Assert.Equal(new Vector3(4f, 11f, 5f), hl.highlight.Transform.Position);
+        controls.SetButton(ControlNames.Dig, true);
+        engine.Frame(0.02);
+        controls.SetButton(ControlNames.Dig, false);
+        Assert.IsType<BlockAir>(chunk.blocks[Chunk.Index(4, 11, 5)]);
+        Assert.True(hl.highlight.ActiveSelf);
+        Assert.Equal(new Vector3(4f, 10f, 5f), hl.highlight.Transform.Position);
+    }
+
+    [Fact]
     public void The_highlight_follows_the_crosshair_across_cells_sharing_one_block_object()
     {
         // Generated terrain puts one shared object into every cell of a stateless kind.
@@ -210,6 +237,9 @@ public sealed class TargetingTests : IDisposable
         // The up face carries the kind's up tile.
         var up = new BlockStoneBrick().FaceUVs(Block.Direction.up).ToArray();
         Assert.Equal(up, mesh.Uv.Take(4).ToArray());
+        // Held upright: the up face looks up in the hand.
+        var faceUp = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, held.Transform.LocalRotation * player.blockHolder.LocalRotation);
+        Assert.True(faceUp.Y > 0.99f, faceUp.ToString());
 
         var swing = arm.SceneObject.GetComponent<HandSwing>()!;
         var rest = arm.LocalRotation;

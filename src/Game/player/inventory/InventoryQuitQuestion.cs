@@ -4,7 +4,8 @@ namespace WyvernForge;
 
 /// <summary>
 /// The back key on the game screen: screens above the inventory answer it first, then it closes
-/// the blueprint menu, the panel or the settings, and with nothing open it asks whether to quit.
+/// the blueprint menu, the panel or the settings, and with nothing open it opens the pause menu
+/// (or, without one, asks whether to quit).
 /// </summary>
 public sealed class InventoryQuitQuestion
 {
@@ -14,6 +15,8 @@ public sealed class InventoryQuitQuestion
 
     /// <summary>Asked first on the back key; true when it used the key (e.g. closed the settings).</summary>
     public Func<bool>? BackKeyFirst;
+    /// <summary>What the back key does with nothing open (the pause menu); without it the quit question is asked.</summary>
+    public Action? NothingOpen;
     public SceneObject? consentPanel;
     public SceneObject? settingsPanel;
 
@@ -31,6 +34,10 @@ public sealed class InventoryQuitQuestion
         {
             if (owner.IsOpen) owner.ToggleInventory();
             settingsPanel?.SetActive(false);
+        }
+        else if (!hooks.IsBuilding && NothingOpen is not null)
+        {
+            NothingOpen();
         }
         else if (!hooks.IsBuilding)
         {

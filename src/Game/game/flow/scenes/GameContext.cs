@@ -26,6 +26,7 @@ public sealed class GameContext
     private GamePlayerContext? controls;
     private InventorySetup? inventory;
     private SettingsMenu? settings;
+    private PauseMenu? pause;
     private CreatureManager? creatures;
 
     private GameContext(Scene? scene) => this.scene = scene;
@@ -83,6 +84,8 @@ public sealed class GameContext
 
     public SettingsMenu Settings { get => Need(settings); set => settings = value; }
 
+    /// <summary>The pause menu (and through it the controls card).</summary>
+    public PauseMenu Pause { get => Need(pause); set => pause = value; }
     /// <summary>The dragon roster.</summary>
     public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
 

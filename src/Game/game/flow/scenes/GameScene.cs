@@ -34,5 +34,6 @@ public static class GameScene
         game.Creatures = CreatureSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
+        game.Pause = PauseSetup.Build(game);
     }
 }
