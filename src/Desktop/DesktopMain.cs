@@ -177,6 +177,15 @@ public static class DesktopMain
             }
             CreatureManager.SummonOnStart = kind;
         }
+        if (options.Extra.TryGetValue("blueprint", out var blueprint))
+        {
+            BlueprintDemo.Requested = BlueprintDemo.TryParse(blueprint, out var why);
+            if (why is not null)
+            {
+                Console.Error.WriteLine(why);
+                return ExitBadArguments;
+            }
+        }
         int? qualityOverride = null;
         if (options.Extra.TryGetValue("quality", out var q))
         {

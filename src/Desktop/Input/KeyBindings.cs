@@ -37,6 +37,9 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Slot2, "key:2");
         b.Set(ControlNames.Slot3, "key:3");
         b.Set(ControlNames.Slot4, "key:4");
+        b.Set(BlueprintControls.Rotate, "key:R", "pad:RightShoulder");
+        b.Set(BlueprintControls.Confirm, "key:Enter", "pad:A");
+        b.Set(BlueprintControls.Pause, "key:P");
         return b;
     }
 

@@ -21,6 +21,8 @@ public sealed class CrosshairLayer : IDrawLayer
     {
         var fpc = QorFirstPersonController.Instance;
         if (fpc is null || fpc.IsDestroyed || !fpc.SceneObject.ActiveInHierarchy || pixel is null) return;
+        // Another camera has the screen (placing a building, a celebration): the player's aim means nothing there.
+        if (fpc.playerCamera is { Enabled: false }) return;
         var sb = context.SpriteBatch;
         sb.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var bar in CrosshairShape.For(context.Width, context.Height))

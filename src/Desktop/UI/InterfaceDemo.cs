@@ -39,7 +39,7 @@ public sealed class InterfaceDemo : IFrameHook
         return parts[0] switch
         {
             "messagebox" => arg is null || Among(Enum.GetNames<QorMsgBoxType>()),
-            "widgets" or "quickbar" or "outofblocks" or "reward" => arg is null,
+            "widgets" or "quickbar" or "outofblocks" or "reward" or BlueprintPicturesDemo.Name => arg is null,
             "settings" => arg is null || Among(SettingsScreen.TabNames.Append("consent")),
             "inventory" => arg is null || Among(InventoryTabs),
             DragonLineup.DemoName => arg is null || DragonMotions.Contains(arg.Split(':')[0], StringComparer.OrdinalIgnoreCase),
@@ -72,6 +72,11 @@ public sealed class InterfaceDemo : IFrameHook
         if (InventoryDemo.Handles(parts[0]))
         {
             InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
+            return;
+        }
+        if (parts[0] == BlueprintPicturesDemo.Name)
+        {
+            BlueprintPicturesDemo.Build(engine);
             return;
         }
         if (parts[0] == "widgets")

@@ -47,9 +47,11 @@ public static class PlayerRig
             main = cam.AddComponent<Camera>();
         }
         if (main.GetComponent<HighlightBlock>() is null) main.SceneObject.AddComponent<HighlightBlock>();
-        body.AddComponent<QorInputController>();
+        var input = body.AddComponent<QorInputController>();
         var pc = body.AddComponent<PlayerController>();
         pc.firstPersonController = fpc;
+        // Known at once, so that the scene's set-ups can give the input its gate, supply and screen state.
+        pc.inputController = input;
         // The arm goes under the camera when the movement starts; the held block sits in its holder.
         var arm = engine.CreateObject("Arm", body.Transform);
         arm.Layer = Layers.IgnoreRaycast;

@@ -33,12 +33,14 @@ public sealed partial class QorInputController : Component
         // A tap on a panel, or any tap while a menu is up, is the interface's, not the world's.
         if (Context is { IsMenuOpen: true } || (!controls.CursorLocked && UiSystem.Of(Engine).IsPointerOverUI)) return;
 
-        if (controls.GetButtonDown(ControlNames.Dig))
+        // While building, the clicks build the highlighted ghost instead.
+        bool building = Context is { IsBuilding: true };
+        if (!building && controls.GetButtonDown(ControlNames.Dig))
         {
             if (Blocked()) return;
             DigAction();
         }
-        if (controls.GetButtonDown(ControlNames.Place))
+        if (!building && controls.GetButtonDown(ControlNames.Place))
         {
             if (Blocked()) return;
             PlaceAction();

@@ -27,4 +27,8 @@ public sealed class GameInventoryHooks : NoInventoryHooks
     }
 
     public override void Quit() => engine.RequestQuit();
+
+    public override bool IsBuilding => BlueprintManager.Instance is { IsBuilding: true } or { CompletedBlueprint: true };
+
+    public override bool IsPlacingBlueprint => BlueprintPlacer.Instance is { IsPlacingBlueprint: true };
 }

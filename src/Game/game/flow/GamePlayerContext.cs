@@ -13,8 +13,8 @@ public sealed class GamePlayerContext : IPlayerContext
     /// <summary>Adds a panel that, while shown, keeps the pointer for the interface.</summary>
     public void AddMenu(Func<bool> isOpen) => menus.Add(isOpen);
 
-    public bool IsPlacingBlueprint => false;
-    public bool IsBuilding => false;
+    public bool IsPlacingBlueprint => BlueprintPlacer.Instance is { IsPlacingBlueprint: true };
+    public bool IsBuilding => BlueprintManager.Instance is { IsBuilding: true };
     public bool IsTextFieldFocused => UiSystem.Of(engine).FocusedInput is not null;
     public bool IsMenuOpen => QorMessageBox.IsShowingDialog() || menus.Any(m => m());
 

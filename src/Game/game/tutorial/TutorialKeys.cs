@@ -9,6 +9,11 @@ public static class TutorialKeys
     public const string DragonTutorialComplete = "DragonTutorialComplete";
     public const string KingdomNameTutorialComplete = "KingdomNameTutorialComplete";
 
+    /// <summary>The tutorial's first stable is built: from then on building charges the supply and any ghost may be tapped.</summary>
+    public const string BuildStableTutorial = "BuildStableTutorial";
+    public const string EggTutorial = "EggTutorial";
+    public const string DragonSpaTutorial = "DragonSpaTutorial";
+
     public const string SpaTutorialX = "SpaTutorialx";
     public const string SpaTutorialY = "SpaTutorialy";
     public const string SpaTutorialZ = "SpaTutorialz";

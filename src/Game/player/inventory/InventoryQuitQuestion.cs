@@ -35,11 +35,15 @@ public sealed class InventoryQuitQuestion
             if (owner.IsOpen) owner.ToggleInventory();
             settingsPanel?.SetActive(false);
         }
-        else if (!hooks.IsBuilding && NothingOpen is not null)
+        else if (hooks.IsBuilding || hooks.IsPlacingBlueprint)
+        {
+            // Placing and building answer the back key themselves.
+        }
+        else if (NothingOpen is not null)
         {
             NothingOpen();
         }
-        else if (!hooks.IsBuilding)
+        else
         {
             QorMessageBox.Show("Quit?", "Are you sure you want to quit the game?", QorMsgBoxType.YES_NO, r =>
             {

@@ -28,6 +28,7 @@ public sealed class GameContext
     private SettingsMenu? settings;
     private PauseMenu? pause;
     private CreatureManager? creatures;
+    private BlueprintSetup.Parts? blueprints;
 
     private GameContext(Scene? scene) => this.scene = scene;
 
@@ -88,6 +89,9 @@ public sealed class GameContext
     public PauseMenu Pause { get => Need(pause); set => pause = value; }
     /// <summary>The dragon roster.</summary>
     public CreatureManager Creatures { get => Need(creatures); set => creatures = value; }
+
+    /// <summary>The buildings: registry, placer and construction.</summary>
+    public BlueprintSetup.Parts Blueprints { get => Need(blueprints); set => blueprints = value; }
 
     /// <summary>The context's single-instance manager of that type (each manager's static <c>Instance</c> reads it), or null.</summary>
     public T? InstanceOf<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;

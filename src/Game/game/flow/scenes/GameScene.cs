@@ -32,6 +32,7 @@ public static class GameScene
         game.Inventory = GameInventorySetup.Build(game);
         game.Settings = SettingsSetup.Build(game);
         game.Creatures = CreatureSetup.Build(game);
+        game.Blueprints = BlueprintSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
         game.Pause = PauseSetup.Build(game);

@@ -1,0 +1,64 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>
+/// The buildings on the game screen: the registry from content, the placer, the construction
+/// manager with its highlight and screens, and the restoring of every stored building.
+/// </summary>
+public static class BlueprintSetup
+{
+    public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens);
+
+    public static Parts Build(GameContext game)
+    {
+        var parts = Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer);
+        game.Hooks.Blueprints = parts.Manager;
+        return parts;
+    }
+
+    public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null, LoadChunks? streamer = null)
+    {
+        templates ??= BlueprintLibrary.Load(engine.Resources, BlueprintLibrary.CatalogueKinds(engine.Resources));
+        var o = engine.CreateObject("Blueprints");
+        var placer = o.AddComponent<BlueprintPlacer>();
+        placer.world = world;
+        placer.player = player;
+        var manager = o.AddComponent<BlueprintManager>();
+        manager.world = world;
+        manager.player = player;
+        manager.placer = placer;
+        manager.UseTutorialLists(BlueprintBlocks.Load(engine.Resources));
+        WorldHooks.Current.Blueprints = manager;
+
+        var screens = BlueprintScreens.Build(engine, 800);
+        manager.Slider = screens.Slider;
+        manager.progressText = screens.Progress;
+        manager.completedText = screens.CompletedText;
+        manager.buildBlueprintUI = screens.Building;
+        manager.completedBlueprintUI = screens.Completed;
+        manager.highlightedBlock = BlueprintHighlight.Create(engine);
+        manager.highlightedBlock.SetActive(false);
+
+        void Follow()
+        {
+            screens.Placing.SetActive(placer.IsPlacingBlueprint);
+            screens.PlacingHintLabel.Text = BlueprintScreens.PlacingHint + (BlueprintPlacer.CancelAllowed() ? BlueprintScreens.CancelHint : "");
+            screens.BuildingHintLabel.Text = BlueprintScreens.BuildingHint + (BlueprintManager.RemoveAllowed() ? BlueprintScreens.RemoveHint : "");
+            screens.Paused.SetActive(manager.IsPaused);
+        }
+        placer.PlacingChanged += _ => Follow();
+        manager.StateChanged += Follow;
+
+        var dataObject = engine.CreateObject("Blueprint Data");
+        var data = dataObject.AddComponent<BlueprintData>();
+        data.blueprintPlacer = placer;
+        foreach (var t in templates) data.blueprintEntries.Add(new BlueprintEntry(t));
+        BlueprintPictures.Register(engine.Templates, templates);
+        BlueprintPictures.RenderAll(BlockIconCamera.Create(engine, o.Transform), data.blueprintEntries);
+        var startup = o.AddComponent<BlueprintStartup>();
+        startup.data = data;
+        startup.streamer = streamer;
+        return new Parts(data, placer, manager, screens);
+    }
+}
