@@ -15,7 +15,8 @@ namespace WyvernForge.Bench.Blueprints;
 public class ConstructionBenchmarks
 {
     private const int Side = 20;
-    private const int Blocks = 200;
+    // Fewer than a full supply (150), so neither side runs out within one iteration.
+    private const int Blocks = 120;
     private const int GroundTop = 20;
     private const double FrameTime = 1.0 / 60.0;
 
@@ -72,7 +73,7 @@ public class ConstructionBenchmarks
     {
         for (int x = 1; x <= Side; x++)
             for (int z = 1; z <= Side; z++) world.SetBlock(x, GroundTop + 1, z, new BlockAir());
-        wood.AmountOfBlocks = 100000;
+        wood.AmountOfBlocks = wood.MaxAmount();
         engine.Frame(FrameTime);
     }
 

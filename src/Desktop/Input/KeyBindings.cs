@@ -40,6 +40,7 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(BlueprintControls.Rotate, "key:R", "pad:RightShoulder");
         b.Set(BlueprintControls.Confirm, "key:Enter", "pad:A");
         b.Set(BlueprintControls.Pause, "key:P");
+        b.Set(BlueprintControls.Menu, "key:B");
         return b;
     }
 

@@ -8,12 +8,13 @@ namespace WyvernForge;
 /// </summary>
 public static class BlueprintSetup
 {
-    public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens);
+    public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens, BlueprintMenu Menu);
 
     public static Parts Build(GameContext game)
     {
         var parts = Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer);
         game.Hooks.Blueprints = parts.Manager;
+        game.Controls.AddMenu(() => parts.Menu.IsOpen);
         return parts;
     }
 
@@ -59,6 +60,7 @@ public static class BlueprintSetup
         var startup = o.AddComponent<BlueprintStartup>();
         startup.data = data;
         startup.streamer = streamer;
-        return new Parts(data, placer, manager, screens);
+        var menu = BlueprintMenu.Build(engine, data, placer, manager, 850);
+        return new Parts(data, placer, manager, screens, menu);
     }
 }

@@ -30,5 +30,9 @@ public sealed class GameInventoryHooks : NoInventoryHooks
 
     public override bool IsBuilding => BlueprintManager.Instance is { IsBuilding: true } or { CompletedBlueprint: true };
 
+    public override bool IsBlueprintMenuOpen => BlueprintMenu.Instance is { IsOpen: true };
+
+    public override void CloseBlueprintMenu() => BlueprintMenu.Instance?.Close();
+
     public override bool IsPlacingBlueprint => BlueprintPlacer.Instance is { IsPlacingBlueprint: true };
 }

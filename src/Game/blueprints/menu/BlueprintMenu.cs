@@ -1,0 +1,157 @@
+using System.Numerics;
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>
+/// The blueprint menu: every building with its picture, how many were built and a build button
+/// (green when all its kinds are unlocked, grey otherwise). Opened with its key while playing; while
+/// a construction exists the key offers to remove it instead.
+/// </summary>
+public sealed class BlueprintMenu : Component
+{
+    public static BlueprintMenu? Instance { get; private set; }
+
+    public const string Title = "BLUEPRINTS";
+
+    public SceneObject? panel;
+    public BlueprintPlacer? placer;
+    public BlueprintManager? manager;
+    public readonly List<(BuildBlueprint Entry, Button Build, Label Count)> entries = new();
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public static BlueprintMenu Build(Engine engine, BlueprintData data, BlueprintPlacer placer, BlueprintManager manager, int sortOrder)
+    {
+        var canvas = UiFactory.Canvas(engine, "Blueprint Menu", sortOrder);
+        // The menu's own object stays active to hear its key while the panel is hidden.
+        var menu = engine.CreateObject("Blueprint Menu Keys").AddComponent<BlueprintMenu>();
+        menu.placer = placer;
+        menu.manager = manager;
+        var frame = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);
+        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 660), new Vector2(0.5f, 0.5f));
+        UiFactory.TitleBar(frame.Transform, Title, bold: true);
+        var close = UiFactory.Button(frame.Transform, "Close", "X", UiSprites.ButtonRed, 28f);
+        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-12, 10), new Vector2(46, 46), new Vector2(1f, 0f));
+        close.OnClick.AddListener(menu.Close);
+        const int columns = 5;
+        const float cellW = 226f, cellH = 196f;
+        for (int i = 0; i < data.blueprintEntries.Count; i++)
+        {
+            var e = data.blueprintEntries[i];
+            var required = BlueprintRequirement.Of(e.template, k => InventoryController.Instance?.GetBlockObj(k)?.category);
+            var entry = new BuildBlueprint(e, required, k => BlockOrganiser.FindBlockObj(k));
+            int col = i % columns, row = i / columns;
+            var cell = UiFactory.Image(frame.Transform, e.blueprintType.ToString(), UiSprites.PanelDark);
+            cell.RectTransform.Place(new Vector2(0f, 0f), new Vector2(22 + col * (cellW + 0), 76 + row * cellH), new Vector2(cellW - 10, cellH - 10), new Vector2(0f, 0f));
+            var picture = UiFactory.Image(cell.Transform, "Picture", null);
+            picture.RenderTexture = e.blueprintSprite;
+            picture.RaycastTarget = false;
+            picture.RectTransform.Place(new Vector2(0f, 0f), new Vector2(6, 6), new Vector2(120, 120), new Vector2(0f, 0f));
+            var name = UiFactory.Label(cell.Transform, "Name", e.blueprintType.ToString(), 18f, UiFactory.LightText);
+            name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(6, 130), new Vector2(cellW - 22, 22), new Vector2(0f, 0f));
+            var count = UiFactory.Label(cell.Transform, "Counter", "", 16f, UiFactory.LightText);
+            count.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-6, 40), new Vector2(84, 24), new Vector2(1f, 0f));
+            var build = UiFactory.Button(cell.Transform, "Build", "BUILD", UiSprites.ButtonGreen, 20f);
+            build.RectTransform.Place(new Vector2(0f, 1f), new Vector2(6, -6), new Vector2(cellW - 22, 30), new Vector2(0f, 1f));
+            build.OnClick.AddListener(() => menu.BuildOnClick(entry));
+            menu.entries.Add((entry, build, count));
+        }
+        menu.panel = canvas.SceneObject;
+        canvas.SceneObject.SetActive(false);
+        return menu;
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            if (Engine.Controls.GetButtonDown(BlueprintControls.Menu) && !QorMessageBox.IsShowingDialog()) BlueprintMenuClick();
+            return;
+        }
+        if (QorMessageBox.IsShowingDialog()) return;
+        // The back key reaches the menu through the inventory's back-key order.
+        if (Engine.Controls.GetButtonDown(BlueprintControls.Menu)) Close();
+    }
+
+    /// <summary>The menu's key: the menu, or while a construction exists the offer to remove it.</summary>
+    public void BlueprintMenuClick()
+    {
+        if (placer is { IsPlacingBlueprint: true } || manager is { CompletedBlueprint: true }) return;
+        if (Serialization.GetBool(BlueprintKeys.PauseBlueprint, false) || manager is { IsBuilding: true })
+        {
+            manager?.ShowRemoveBlueprint();
+            return;
+        }
+        Open();
+    }
+
+    public void Open()
+    {
+        foreach (var (entry, build, count) in entries)
+        {
+            bool ready = entry.IsReady();
+            if (build.TargetGraphic is Image img) img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.Button;
+            count.Text = "Built: " + entry.BuiltCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        panel?.SetActive(true);
+    }
+
+    public void Close() => panel?.SetActive(false);
+
+    /// <summary>A build button: placing starts, or the player is told what is missing and offered a video to unlock it.</summary>
+    public void BuildOnClick(BuildBlueprint entry)
+    {
+        switch (entry.Press())
+        {
+            case BuildBlueprint.Outcome.Place:
+                StartPlacing(entry);
+                break;
+            case BuildBlueprint.Outcome.NewTownHallQuestion:
+                QorMessageBox.Show("Town Hall", "Only one town hall can stand. Build a new one? The old one is taken down when the new one is placed.", QorMsgBoxType.YES_NO, r =>
+                {
+                    if (r != QorMsgBoxResponse.YES) return;
+                    entry.isInPopup = true;
+                    BuildOnClick(entry);
+                    entry.isInPopup = false;
+                });
+                break;
+            case BuildBlueprint.Outcome.MissingBlocks:
+                OfferVideo("More Blocks", entry.SetText(), entry.blockCategoryNeeded);
+                break;
+            case BuildBlueprint.Outcome.BasicBlocksOffer:
+                OfferVideo("Basic Blocks", "Watch a video to unlock more basic blocks for this blueprint", BlockObj.BlockCategory.Basic);
+                break;
+        }
+    }
+
+    private void StartPlacing(BuildBlueprint entry)
+    {
+        Close();
+        if (placer is null) return;
+        if (manager is not null)
+        {
+            if (manager.completedText is { } done) done.Text = entry.blueprintType + "!";
+            if (manager.progressText is { } progress) progress.Text = entry.blueprintType.ToString();
+        }
+        placer.Show(entry.Entry, entry.isInWater);
+    }
+
+    private static void OfferVideo(string title, string text, BlockObj.BlockCategory category)
+    {
+        PluginInterface.GetAnalyticsManager().LogEvent("Unlock_Blueprint", "Blocks_Required", "More_Blocks_Required_Popup");
+        QorMessageBox.Show(title, text, QorMsgBoxType.ADVERT, r =>
+        {
+            if (r != QorMsgBoxResponse.ADVERT) return;
+            var inventory = InventoryController.Instance;
+            PluginInterface.GetAdManager().ShowRewarded(() => inventory?.VideoWatchedMoreBlocks(category), () => inventory?.VideoFailed());
+        });
+    }
+}
