@@ -154,6 +154,7 @@ public static class DesktopMain
         bindings.Load(settings);
         SettingsScreen.KeyBindings = bindings;
 
+        RendererWarmUp.Start();
         SandboxScene.Register(engine);
         RenderCheckScene.Register(engine);
         ModelTemplates.Register(engine);
@@ -224,6 +225,7 @@ public static class DesktopMain
         var layers = new List<IDrawLayer> { worldRenderer.TargetPass, new ClearLayer(), worldRenderer, new CrosshairLayer(), ui };
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
+        if (options.LayoutReports.Count > 0) hooks.Add(new LayoutReport(options.LayoutReports));
         using var services = DesktopServices.Install(engine, data, options, layers, hooks);
 
         try
@@ -261,7 +263,7 @@ public static class DesktopMain
         if (options.FrameStatsFile is not { } path) return null;
         try
         {
-            return new FrameStatsFile(path, () => renderer.Stats.Uploads);
+            return new FrameStatsFile(path, () => renderer.Stats.Uploads, () => renderer.Stats.DeviceMilliseconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

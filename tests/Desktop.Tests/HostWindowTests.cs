@@ -87,6 +87,32 @@ public class HostWindowTests
     }
 
     [DisplayFact]
+    public void FullScreenAndBackDrawTheWholeWindowEachTime()
+    {
+        string dir = GameProcess.NewDataDir();
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "f11.txt");
+        File.WriteAllText(script, "10 key F11\n70 key F11\n");
+        string full = Path.Combine(dir, "full.png"), back = Path.Combine(dir, "back.png");
+        var r = GameProcess.Run(Limit, "--data-dir", dir, "--window", "800x600", "--script", script, "--frames", "120",
+            "--report-layout", "60", "--report-layout", "115", "--shot", $"60:{full}", "--shot", $"115:{back}");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var sizes = System.Text.RegularExpressions.Regex.Matches(r.Output, @"Layout: frame (\d+) window (\d+)x(\d+)")
+            .ToDictionary(m => int.Parse(m.Groups[1].Value), m => (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value)));
+        var screen = sizes[60];
+        Assert.NotEqual((800, 600), screen);
+        Assert.Equal((800, 600), sizes[115]);
+        // Every corner of the bigger frame is drawn (the sky), none left black.
+        var img = PngImage.Load(full);
+        Assert.Equal(screen, (img.Width, img.Height));
+        foreach (var (x, y) in new[] { (2, 2), (img.Width - 3, 2), (2, img.Height - 3), (img.Width - 3, img.Height - 3) })
+        {
+            var p = img.Pixel(x, y);
+            Assert.True(p.R + p.G + p.B > 60, $"pixel {x},{y} of the full-screen frame is {p}");
+        }
+    }
+
+    [DisplayFact]
     public void AStartLeavesNothingInTheTemporaryFolderAndOneLineAboutMissingSound()
     {
         string tmp = Path.Combine(Path.GetTempPath(), "wf-tmp-" + Guid.NewGuid().ToString("N"));

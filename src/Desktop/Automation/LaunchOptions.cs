@@ -11,6 +11,9 @@ public sealed class LaunchOptions
     public int Frames { get; private set; }
 
     public List<(int Frame, string File)> Shots { get; } = new();
+
+    /// <summary>"--report-layout N" (repeatable): frames after which the interface's rectangles are logged.</summary>
+    public List<int> LayoutReports { get; } = new();
     public string? ScriptFile { get; private set; }
 
     /// <summary>"--window WxH": the window's first size.</summary>
@@ -55,6 +58,7 @@ public sealed class LaunchOptions
         "  --shot N:FILE    save a PNG of the window after frame N (repeatable)\n" +
         "  --script FILE    play a timed input script (see README.md)\n" +
         "  --frame-stats FILE  write one line per frame: update, draw and present times, collections, chunk work, meshes baked\n" +
+        "  --report-layout N  log the rectangles of the panels and buttons in view after frame N (repeatable)\n" +
         "  --teleport X,Y,Z[,YAW,PITCH]  start the player there\n" +
         "  --quality 0|1|2  graphics level: far clip 30, 60 or 90\n" +
         "  --seed N         seed the game's random draws (the same run every time)\n" +
@@ -101,6 +105,9 @@ public sealed class LaunchOptions
                 }
                 case "--script":
                     o.ScriptFile = Value();
+                    break;
+                case "--report-layout":
+                    o.LayoutReports.Add(PositiveInt(Value(), "--report-layout"));
                     break;
                 case "--write-atlas":
                     o.AtlasFile = Value();

@@ -127,10 +127,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         frame++;
         input.Poll((float)dt, script, frame);
         if (input.PressedThisFrame.Contains(PhysicalKey.F11))
-            DisplaySettings.SetWindowMode(engine.Settings, graphics.IsFullScreen ? WindowMode.Windowed : WindowMode.Borderless);
+            DisplaySettings.SetWindowMode(engine.Settings, (windowMode?.Current ?? WindowMode.Windowed) == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
         if (input.PressedThisFrame.Contains(PhysicalKey.F2))
             pendingManualShot = Context.Data.PathOf(Path.Combine("screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         foreach (var h in hooks) h.BeforeTick(Context);
+        FollowFrameTime();
         engine.Tick(dt);
         frameOpen = true;
         if (quitRequested || script is { QuitRequested: true }) Exit();
@@ -140,6 +141,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        FitViewport();
         long start = Stopwatch.GetTimestamp();
         foreach (var l in layers) l.Draw(Context);
         drawTicks = Stopwatch.GetTimestamp() - start;
@@ -163,6 +165,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         updateTicks += Stopwatch.GetTimestamp() - end;
         if (options.Frames > 0 && frame >= options.Frames) Exit();
         base.Draw(gameTime);
+    }
+
+    /// <summary>The frame time the chunk rebuilds make room within: what the last frame's other work left of it, within bounds.</summary>
+    public const double TargetFrameMs = 1000.0 / 60.0, MinRebuildMs = 2.0, MaxRebuildMs = 8.0;
+
+    private void FollowFrameTime()
+    {
+        double last = FrameStatsFile.Ms(updateTicks + drawTicks);
+        double other = Math.Max(0, last - RebuildBudget.SpentThisFrame);
+        RebuildBudget.MillisecondsPerFrame = Math.Clamp(TargetFrameMs - other, MinRebuildMs, MaxRebuildMs);
     }
 
     protected override void EndDraw()
@@ -227,15 +239,29 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
-        if (graphics.PreferredBackBufferWidth == b.Width && graphics.PreferredBackBufferHeight == b.Height) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        // The back buffer itself must match too: a mode change may have left it at the old size.
+        if (graphics.PreferredBackBufferWidth == b.Width && graphics.PreferredBackBufferHeight == b.Height &&
+            pp.BackBufferWidth == b.Width && pp.BackBufferHeight == b.Height) return;
         graphics.PreferredBackBufferWidth = b.Width;
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
         UpdateDeviceInfo();
     }
 
+    /// <summary>
+    /// After a change of window mode or size the device may keep drawing into the old area of a
+    /// larger back buffer; the viewport always covers the whole back buffer.
+    /// </summary>
+    private void FitViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
     private void UpdateDeviceInfo()
     {
+        if (GraphicsDevice is not null) FitViewport();
         if (engine.Services.Device is PortableDeviceInfo d && GraphicsDevice is not null)
         {
             d.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;

@@ -6,7 +6,8 @@ namespace WyvernForge.Desktop;
 /// <summary>
 /// The --frame-stats file: one tab-separated line per frame with the main thread's time in the
 /// frame's update (input, the engine's tick and its end-of-frame routines), in drawing and in the
-/// device's present, this frame's garbage collections by generation, the bytes the main thread
+/// device's present, the part of drawing spent inside the device's draw calls (where a software
+/// rasteriser does its vertex work), this frame's garbage collections by generation, the bytes the main thread
 /// allocated, the managed heap, and the world's chunk work (chunks made, chunks rebuilt, chunk files
 /// written) and the meshes baked for the device. Every 3600th frame, after that frame is measured,
 /// a full collection is forced and the live heap written in the last column, so memory growth
@@ -14,19 +15,21 @@ namespace WyvernForge.Desktop;
 /// </summary>
 public sealed class FrameStatsFile : IDisposable
 {
-    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\tgen0\tgen1\tgen2\talloc_kb\theap_mb\tchunks_made\tchunks_built\tchunks_saved\tmeshes_baked\tlive_mb";
+    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\tdevice_ms\tgen0\tgen1\tgen2\talloc_kb\theap_mb\tchunks_made\tchunks_built\tchunks_saved\tmeshes_baked\tlive_mb";
 
     /// <summary>Frames between the forced full collections that measure the live heap.</summary>
     public const int LiveHeapEvery = 3600;
 
     private readonly StreamWriter writer;
     private readonly Func<int> meshesBaked;
+    private readonly Func<double> deviceMs;
     private readonly int[] collections = new int[3];
     private long allocated, made, built, saved;
 
-    public FrameStatsFile(string path, Func<int> meshesBaked)
+    public FrameStatsFile(string path, Func<int> meshesBaked, Func<double> deviceMs)
     {
         this.meshesBaked = meshesBaked;
+        this.deviceMs = deviceMs;
         writer = new StreamWriter(path, append: false) { AutoFlush = false };
         writer.WriteLine(Header);
         Snapshot();
@@ -47,7 +50,7 @@ public sealed class FrameStatsFile : IDisposable
             live = (GC.GetTotalMemory(false) / (1024.0 * 1024.0)).ToString("F1", ci);
         }
         writer.WriteLine(string.Join('\t',
-            frame.ToString(ci), update.ToString("F2", ci), draw.ToString("F2", ci), present.ToString("F2", ci),
+            frame.ToString(ci), update.ToString("F2", ci), draw.ToString("F2", ci), present.ToString("F2", ci), deviceMs().ToString("F2", ci),
             g0.ToString(ci), g1.ToString(ci), g2.ToString(ci), (alloc / 1024).ToString(ci),
             (GC.GetTotalMemory(false) / (1024.0 * 1024.0)).ToString("F1", ci),
             (ChunkCounters.Created - made).ToString(ci), (ChunkCounters.Built - built).ToString(ci), (ChunkCounters.Saved - saved).ToString(ci),

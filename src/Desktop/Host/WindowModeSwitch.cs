@@ -4,14 +4,19 @@ using Microsoft.Xna.Framework.Graphics;
 namespace WyvernForge.Desktop;
 
 /// <summary>
-/// Puts the window into a stored window mode: a framed window at its last windowed size, a
-/// borderless window over the whole screen at the desktop's resolution, or the screen itself.
+/// Puts the window into a stored window mode: a framed window at its last windowed size and place,
+/// a borderless window covering the whole screen at the desktop's resolution, or the screen itself.
+/// The borderless mode is a plain window made as large as the screen: it resizes the window's own
+/// drawing surface everywhere, where asking the system for full screen may leave the surface at
+/// the old size while the frame grows.
 /// </summary>
 public sealed class WindowModeSwitch
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly GameWindow window;
     private Point windowedSize;
+    private Point? windowedPosition;
+    private bool applied;
 
     public WindowModeSwitch(GraphicsDeviceManager graphics, GameWindow window)
     {
@@ -24,24 +29,28 @@ public sealed class WindowModeSwitch
 
     public void Apply(WindowMode mode)
     {
-        if (mode == Current && graphics.IsFullScreen == (mode != WindowMode.Windowed)) return;
-        if (!graphics.IsFullScreen) windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-        // Changing how full screen is made only takes effect from a window.
-        if (graphics.IsFullScreen && mode != WindowMode.Windowed && mode != Current)
+        if (applied && mode == Current) return;
+        if (applied && Current == WindowMode.Windowed)
         {
-            graphics.IsFullScreen = false;
-            graphics.ApplyChanges();
+            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            windowedPosition = window.Position;
         }
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         switch (mode)
         {
             case WindowMode.Borderless:
-                graphics.HardwareModeSwitch = false;
+                if (graphics.IsFullScreen)
+                {
+                    graphics.IsFullScreen = false;
+                    graphics.ApplyChanges();
+                }
+                window.IsBorderless = true;
+                window.Position = Point.Zero;
                 graphics.PreferredBackBufferWidth = display.Width;
                 graphics.PreferredBackBufferHeight = display.Height;
-                graphics.IsFullScreen = true;
                 break;
             case WindowMode.FullScreen:
+                window.IsBorderless = false;
                 graphics.HardwareModeSwitch = true;
                 graphics.PreferredBackBufferWidth = display.Width;
                 graphics.PreferredBackBufferHeight = display.Height;
@@ -55,6 +64,8 @@ public sealed class WindowModeSwitch
                 break;
         }
         graphics.ApplyChanges();
+        if (mode == WindowMode.Windowed && windowedPosition is { } p) window.Position = p;
         Current = mode;
+        applied = true;
     }
 }

@@ -56,11 +56,22 @@ public static class MeshBaker
         if (indices.Length < tris.Length) throw new ArgumentException("The index output is smaller than the mesh.", nameof(indices));
         bool hasUv = uv.Length == n, hasColours = colours.Length == n;
         bool identity = world.IsIdentity, turned = !rotation.IsIdentity;
+        // Chunks only move: a translation adds exactly what the full transform would give.
+        bool moveOnly = world.M11 == 1f && world.M22 == 1f && world.M33 == 1f && world.M44 == 1f
+            && world.M12 == 0f && world.M13 == 0f && world.M14 == 0f && world.M21 == 0f && world.M23 == 0f && world.M24 == 0f
+            && world.M31 == 0f && world.M32 == 0f && world.M34 == 0f;
+        var shift = world.Translation;
+        bool occlude = !water && n > 0 && tris.Length > 0;
+        var sc = scratch ??= new Scratch();
+        if (occlude && sc.normal.Length < n) { sc.normal = new Vector3[n]; sc.centre = new Vector3[n]; }
+        if (occlude) Array.Clear(sc.normal, 0, n);
+        var faceNormal = sc.normal;
+        var faceCentre = sc.centre;
 
         for (int i = 0; i < n; i++)
         {
             ref var o = ref output[i];
-            o.Position = identity ? vs[i] : Vector3.Transform(vs[i], world);
+            o.Position = identity ? vs[i] : moveOnly ? vs[i] + shift : Vector3.Transform(vs[i], world);
             o.Normal = Vector3.UnitY;
             o.Colour = hasColours ? colours[i] : Color.White;
             o.Uv = hasUv ? uv[i] + textureOffset : textureOffset;
@@ -72,7 +83,17 @@ public static class MeshBaker
         {
             int a = tris[t], b = tris[t + 1], c = tris[t + 2];
             Vector3 own = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
-            own = own.LengthSquared() > 1e-12f ? Vector3.Normalize(own) : Vector3.UnitY;
+            if (own.LengthSquared() > 1e-12f)
+            {
+                own = Vector3.Normalize(own);
+                // The corner search below works on the mesh's own faces.
+                if (occlude)
+                {
+                    faceNormal[a] = faceNormal[b] = faceNormal[c] = own;
+                    faceCentre[a] = faceCentre[b] = faceCentre[c] = (vs[a] + vs[b] + vs[c]) / 3f;
+                }
+            }
+            else own = Vector3.UnitY;
             // Shaded the way the face points where it is seen; the device turns the normal of an object kept in its own space.
             Vector3 fn = turned ? Vector3.Transform(own, rotation) : own;
             Vector3 stored = identity ? own : fn;
@@ -144,7 +165,7 @@ public static class MeshBaker
         // The see-through triangles were filled in from the end; a mesh with some unused tail (degenerate counts) keeps its order.
         if (clear > solid) Array.Copy(indices, clear, indices, solid, tris.Length - clear);
 
-        if (!water) Occlude(mesh, output);
+        if (occlude) Occlude(mesh, output, sc);
         for (int i = 0; i < n; i++) output[i].Uv.Y = 1f - output[i].Uv.Y;
         return solid;
     }
@@ -180,30 +201,23 @@ public static class MeshBaker
     /// it there at a right angle and rises in front of it (a floor at the foot of a wall, the wall
     /// at the edge of that floor). Outer edges, where the other face falls away, stay bright.
     /// </summary>
-    private static void Occlude(Mesh mesh, BakedVertex[] output)
+    /// <param name="sc">Holds each vertex's face normal (zero for a degenerate face) and face centre, in the mesh's own space.</param>
+    private static void Occlude(Mesh mesh, BakedVertex[] output, Scratch sc)
     {
         var vs = mesh.Vertices;
-        var tris = mesh.Triangles;
         int n = vs.Length;
-        if (n == 0 || tris.Length == 0) return;
-        if (normal.Length < n) { normal = new Vector3[n]; centre = new Vector3[n]; }
-        Array.Clear(normal, 0, n);
-        for (int t = 0; t + 2 < tris.Length; t += 3)
-        {
-            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            var fn = Vector3.Cross(vs[b] - vs[a], vs[c] - vs[a]);
-            if (fn.LengthSquared() < 1e-12f) continue;
-            fn = Vector3.Normalize(fn);
-            var cc = (vs[a] + vs[b] + vs[c]) / 3f;
-            normal[a] = normal[b] = normal[c] = fn;
-            centre[a] = centre[b] = centre[c] = cc;
-        }
+        var normal = sc.normal;
+        var centre = sc.centre;
         // Vertices that share a position, chained from an open-addressed table keyed by the rounded position.
         int size = 1;
         while (size < n * 2) size <<= 1;
-        if (keys.Length < size) { keys = new long[size]; heads = new int[size]; }
-        if (next.Length < n) next = new int[n];
-        if (slotOf.Length < n) slotOf = new int[n];
+        if (sc.keys.Length < size) { sc.keys = new long[size]; sc.heads = new int[size]; }
+        if (sc.next.Length < n) sc.next = new int[n];
+        if (sc.slotOf.Length < n) sc.slotOf = new int[n];
+        var keys = sc.keys;
+        var heads = sc.heads;
+        var next = sc.next;
+        var slotOf = sc.slotOf;
         Array.Fill(heads, -1, 0, size);
         int mask = size - 1;
         for (int i = 0; i < n; i++)
@@ -242,11 +256,17 @@ public static class MeshBaker
     private static long Key(Vector3 v) =>
         ((long)(MathF.Round(v.X * 64f)) & 0x1FFFFF) | (((long)MathF.Round(v.Y * 64f) & 0x1FFFFF) << 21) | (((long)MathF.Round(v.Z * 64f) & 0x1FFFFF) << 42);
 
-    // Scratch for the corner search, reused between meshes. NOTE: main thread only.
-    private static long[] keys = [];
-    private static int[] heads = [];
-    private static int[] next = [];
-    private static int[] slotOf = [];
-    private static Vector3[] normal = [];
-    private static Vector3[] centre = [];
+    // Scratch for the corner search, reused between meshes; one set per thread (the start-up warm-up bakes off the main thread).
+    private sealed class Scratch
+    {
+        public long[] keys = [];
+        public int[] heads = [];
+        public int[] next = [];
+        public int[] slotOf = [];
+        public Vector3[] normal = [];
+        public Vector3[] centre = [];
+    }
+
+    [ThreadStatic]
+    private static Scratch? scratch;
 }

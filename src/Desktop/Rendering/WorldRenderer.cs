@@ -25,6 +25,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
     private readonly List<PointLight> pointLights = new();
     private readonly List<(float Distance, MeshRenderer Renderer, GpuMesh Gpu)> blended = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> waters = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> seeThrough = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu)> held = new();
     private readonly Stopwatch watch = new();
     private Texture2D? atlas;
@@ -277,6 +278,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         var cameraPos = ct.Position;
         blended.Clear();
         waters.Clear();
+        seeThrough.Clear();
         held.Clear();
         device!.BlendState = BlendState.Opaque;
         device.DepthStencilState = DepthStencilState.Default;
@@ -315,6 +317,8 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             }
         }
 
+        // The see-through faces of all those meshes, with one switch to the alpha-tested effect.
+        foreach (var (r, gpu) in seeThrough) DrawSeeThrough(r, gpu);
         Stats.SortMilliseconds += watch.Elapsed.TotalMilliseconds;
         if (blended.Count > 0)
         {
@@ -343,7 +347,9 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             device.BlendState = BlendState.Opaque;
             device.DepthStencilState = DepthStencilState.Default;
             device.RasterizerState = RasterizerState.CullCounterClockwise;
+            seeThrough.Clear();
             foreach (var (r, gpu) in held) DrawMesh(r, gpu, blended: false);
+            foreach (var (r, gpu) in seeThrough) DrawSeeThrough(r, gpu);
         }
 
         device.BlendState = BlendState.Opaque;
@@ -384,41 +390,48 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
         lit.FogEnd = fx.FogEnd;
     }
 
-    // Solid faces go through the lit effect; see-through ones of an unblended pass through the alpha test, lit evenly by the same light.
+    // Solid faces go through the lit effect; see-through ones of an unblended pass wait for the alpha-tested pass after the opaque meshes.
     private void DrawMesh(MeshRenderer r, GpuMesh gpu, bool blended)
     {
         var m = r.Material!;
-        var texture = Textures.GetValueOrDefault(m.Texture) ?? white;
-        var world = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
-        var colour = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B) / MeshBaker.ColourScale;
-        double t0 = watch.Elapsed.TotalMilliseconds;
-        device!.SetVertexBuffer(gpu.Vertices);
-        device.Indices = gpu.Indices;
         int solid = blended ? gpu.TriangleCount : gpu.SolidTriangleCount;
+        if (gpu.TriangleCount > solid) seeThrough.Add((r, gpu));
         if (solid > 0)
         {
+            double t0 = watch.Elapsed.TotalMilliseconds;
             var fx = lit!;
+            var texture = Textures.GetValueOrDefault(m.Texture) ?? white;
             if (fx.Texture != texture) fx.Texture = texture;
-            fx.World = world;
-            fx.DiffuseColor = colour;
+            fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
+            fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B) / MeshBaker.ColourScale;
             fx.Alpha = m.Color.A;
+            device!.SetVertexBuffer(gpu.Vertices);
+            device.Indices = gpu.Indices;
             Issue(fx, 0, solid);
-        }
-        if (gpu.TriangleCount > solid)
-        {
-            var fx = effect!;
-            if (fx.Texture != texture) fx.Texture = texture;
-            fx.World = world;
-            fx.DiffuseColor = colour * light.EvenLevel.ToXna();
-            fx.Alpha = m.Color.A;
-            fx.ReferenceAlpha = MeshBaker.AlphaTestReference;
-            Issue(fx, solid * 3, gpu.TriangleCount - solid);
+            Stats.DeviceMilliseconds += watch.Elapsed.TotalMilliseconds - t0;
         }
         gpu.LastUsedFrame = frame;
-        Stats.DeviceMilliseconds += watch.Elapsed.TotalMilliseconds - t0;
         Stats.MeshesDrawn++;
         Stats.Vertices += gpu.VertexCount;
         Stats.Triangles += gpu.TriangleCount;
+    }
+
+    // The faces on see-through atlas cells, alpha-tested and lit evenly by the same light.
+    private void DrawSeeThrough(MeshRenderer r, GpuMesh gpu)
+    {
+        var m = r.Material!;
+        double t0 = watch.Elapsed.TotalMilliseconds;
+        var fx = effect!;
+        var texture = Textures.GetValueOrDefault(m.Texture) ?? white;
+        if (fx.Texture != texture) fx.Texture = texture;
+        fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
+        fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B) / MeshBaker.ColourScale * light.EvenLevel.ToXna();
+        fx.Alpha = m.Color.A;
+        fx.ReferenceAlpha = MeshBaker.AlphaTestReference;
+        device!.SetVertexBuffer(gpu.Vertices);
+        device.Indices = gpu.Indices;
+        Issue(fx, gpu.SolidTriangleCount * 3, gpu.TriangleCount - gpu.SolidTriangleCount);
+        Stats.DeviceMilliseconds += watch.Elapsed.TotalMilliseconds - t0;
     }
 
     private void Issue(Effect fx, int startIndex, int triangles)

@@ -90,16 +90,17 @@ internal static class PromotionArt
         p.Rect(0, 0, w, h, new XnaColor(0, 0, 0, 140));
         var panel = OverlayLayout.ConsentPanel(w, h);
         p.Panel(panel, PanelFill, PanelRim, 12);
-        p.TextCentred("YOUR ADVERTS", panel.Center.X, panel.Y + 36, 5, Ink, shadow: false);
-        p.TextCentred("MAY WE SHOW ADVERTS CHOSEN", panel.Center.X, panel.Y + 104, 3, Ink, shadow: false);
-        p.TextCentred("FOR YOU? YOU CAN CHANGE THIS", panel.Center.X, panel.Y + 136, 3, Ink, shadow: false);
-        p.TextCentred("LATER IN SETTINGS.", panel.Center.X, panel.Y + 168, 3, Ink, shadow: false);
+        // The same question, in the same words, as the game's own consent panel.
+        p.TextCentred("PERSONALISED ADVERTS", panel.Center.X, panel.Y + 36, 5, Ink, shadow: false);
+        p.TextCentred("MAY OUR ADVERTISING PARTNERS USE", panel.Center.X, panel.Y + 104, 3, Ink, shadow: false);
+        p.TextCentred("DATA ABOUT HOW YOU PLAY TO SHOW", panel.Center.X, panel.Y + 136, 3, Ink, shadow: false);
+        p.TextCentred("YOU ADVERTS THAT SUIT YOU?", panel.Center.X, panel.Y + 168, 3, Ink, shadow: false);
         var yes = OverlayLayout.ConsentYes(w, h);
         var no = OverlayLayout.ConsentNo(w, h);
         p.Panel(yes, Button, ButtonRim, 8);
         p.Panel(no, new XnaColor(226, 150, 84), PanelRim, 8);
-        p.TextCentred("YES", yes.Center.X, yes.Y + 22, 4, Cream);
-        p.TextCentred("NO", no.Center.X, no.Y + 22, 4, Cream);
+        p.TextCentred("YES, PLEASE", yes.Center.X, yes.Y + 26, 3, Cream);
+        p.TextCentred("NO, THANKS", no.Center.X, no.Y + 26, 3, Cream);
     }
 
     private static void Sky(OverlayPainter p, XnaRect r)

@@ -17,7 +17,7 @@ public static class UiSkinArt
         UiSprites.White, UiSprites.Shade, UiSprites.Panel, UiSprites.PanelDark, UiSprites.Frame, UiSprites.Header,
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
-        UiSprites.InputField, UiSprites.Circle, .. UiSprites.Faces,
+        UiSprites.InputField, UiSprites.Circle, UiSprites.Play, .. UiSprites.Faces,
     ];
 
     public static SkinSprite Render(string name) => name switch
@@ -39,6 +39,7 @@ public static class UiSkinArt
         UiSprites.SliderFill => Raised(name, 48, 12, 2, 0, SkinCanvas.Rgb(140, 220, 96), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(84, 176, 56), SkinCanvas.Rgb(34, 86, 24), 0.35f, border: 14),
         UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
         UiSprites.Circle => Disk(name),
+        UiSprites.Play => Play(name),
         _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
@@ -101,6 +102,20 @@ public static class UiSkinArt
         var green = SkinCanvas.Rgb(96, 196, 64);
         c.Line(a, m, 6, green);
         c.Line(m, b, 6, green);
+        return new SkinSprite(name, s, s, 0, c.ToBytes());
+    }
+
+    /// <summary>A play triangle pointing right: a dark rim around a light face.</summary>
+    private static SkinSprite Play(string name)
+    {
+        const int s = 32;
+        var c = new SkinCanvas(s, s);
+        void Triangle(Vector2 a, Vector2 b, Vector2 tip, float width, Vector4 colour)
+        {
+            for (int i = 0; i <= 48; i++) c.Line(Vector2.Lerp(a, b, i / 48f), tip, width, colour);
+        }
+        Triangle(new(6, 3), new(6, 29), new(29, 16), 4, Outline);
+        Triangle(new(9, 8), new(9, 24), new(24, 16), 2.5f, SkinCanvas.Rgb(255, 251, 238));
         return new SkinSprite(name, s, s, 0, c.ToBytes());
     }
 

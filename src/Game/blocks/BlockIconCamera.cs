@@ -11,7 +11,7 @@ namespace WyvernForge;
 /// </summary>
 public sealed class BlockIconCamera : Component
 {
-    private readonly Queue<(string? Model, RenderTexture Target)> pending = new();
+    private readonly Queue<(string? Model, RenderTexture Target, float Zoom)> pending = new();
     private bool busy;
 
     public Camera? Camera { get; private set; }
@@ -45,7 +45,8 @@ public sealed class BlockIconCamera : Component
     /// Asks for <paramref name="model"/> (a template path) to be drawn once into <paramref name="target"/>;
     /// <paramref name="fallback"/> stands in when no such template is registered.
     /// </summary>
-    public void Render(string? model, RenderTexture target, string? fallback = null) => pending.Enqueue((Pick(model, fallback), target));
+    /// <param name="zoom">Enlarges the framed model (plants whose art fills only part of their block).</param>
+    public void Render(string? model, RenderTexture target, string? fallback = null, float zoom = 1f) => pending.Enqueue((Pick(model, fallback), target, zoom));
 
     private string? Pick(string? model, string? fallback) =>
         model is not null && Engine.Templates.Has(model) ? model : fallback is not null && Engine.Templates.Has(fallback) ? fallback : model;
@@ -53,12 +54,12 @@ public sealed class BlockIconCamera : Component
     protected override void Update()
     {
         if (busy || pending.Count == 0 || Camera is null) return;
-        var (model, target) = pending.Dequeue();
+        var (model, target, zoom) = pending.Dequeue();
         SceneObject? instance = null;
         if (model is not null && Engine.Templates.Has(model))
         {
             instance = Engine.Templates.Instantiate(model, BlockObj.IconPoint, Quaternion.Identity);
-            if (instance is not null) Frame(instance);
+            if (instance is not null) Frame(instance, zoom);
         }
         else
         {
@@ -71,8 +72,11 @@ public sealed class BlockIconCamera : Component
         StartRoutine(AfterDrawing(instance, target));
     }
 
-    /// <summary>Centres a model on the icon point and shrinks one larger than a block (a door) to a block's size.</summary>
-    internal static void Frame(SceneObject instance)
+    /// <summary>Models smaller than this (in blocks) are enlarged to this size in their icon.</summary>
+    public const float SmallModel = 0.85f;
+
+    /// <summary>Centres a model on the icon point, shrinks one larger than a block (a door) to a block's size and enlarges a small one.</summary>
+    internal static void Frame(SceneObject instance, float zoom = 1f)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -92,7 +96,8 @@ public sealed class BlockIconCamera : Component
         if (min.X > max.X) return;
         var size = max - min;
         float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        float scale = extent > 1.05f ? 1f / extent : 1f;
+        // Small models (a torch, a flower's head) grow to most of a block so the icon reads at a glance.
+        float scale = (extent > 1.05f ? 1f / extent : extent is > 0.01f and < SmallModel ? SmallModel / extent : 1f) * zoom;
         var t = instance.Transform;
         t.LocalScale *= scale;
         var centre = (min + max) * 0.5f;

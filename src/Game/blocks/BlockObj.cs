@@ -85,6 +85,9 @@ public partial class BlockObj : Component, IEquippedBlock
 
     public int GetVideosUntilUnlock() => videosToUnlock;
 
+    /// <summary>How much closer a plant's icon is drawn than a cube's.</summary>
+    public const float PlantIconZoom = 1.6f;
+
     /// <summary>
     /// Shows the entry's icon in <paramref name="rawImage"/>: the first request has the model drawn
     /// once into a new 256 × 256 texture by <paramref name="renderCam"/>; later ones reuse it.
@@ -94,7 +97,9 @@ public partial class BlockObj : Component, IEquippedBlock
         if (rt is null)
         {
             rt = new RenderTexture(IconSize, IconSize);
-            if (renderCam is not null) renderCam.Render(model, rt, BlockCatalogue.IconModelPrefix + type);
+            // A plant's art (and a torch) fills only part of its block: its icon is drawn closer.
+            float zoom = category == BlockCategory.Flower || type is BlockType.Torch or BlockType.WallTorch ? PlantIconZoom : 1f;
+            if (renderCam is not null) renderCam.Render(model, rt, BlockCatalogue.IconModelPrefix + type, zoom);
             else Log.Warning($"BlockObj {type}: no icon camera, so the icon stays empty.");
         }
         rawImage.RenderTexture = rt;

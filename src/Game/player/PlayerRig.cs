@@ -16,8 +16,8 @@ public static class PlayerRig
     public const float FeetBelow = 0.7f;
 
     /// <summary>Where the held block sits in front of the camera (right, down, forward) and its size.</summary>
-    public static readonly System.Numerics.Vector3 ArmPosition = new(0.38f, -0.3f, 0.75f);
-    public const float ArmScale = 0.2f;
+    public static readonly System.Numerics.Vector3 ArmPosition = new(0.44f, -0.34f, 0.8f);
+    public const float ArmScale = 0.18f;
 
     /// <summary>
     /// Creates the player object with its components, a camera holder and a main camera (tagged

@@ -9,6 +9,9 @@ public static class AgeVerificationScreen
     public const int SortOrder = 900;
     public const float MinimumAge = 5f;
 
+    /// <summary>How far below the middle of the screen the panel sits, in interface units.</summary>
+    public const float TitleClearance = 80f;
+
     public static AgeVerification Build(Engine engine, Transform? parent = null)
     {
         var canvas = UiFactory.Canvas(engine, "Age Screen", SortOrder, parent);
@@ -17,7 +20,8 @@ public static class AgeVerificationScreen
         var shade = UiFactory.Image(root, "Age Panel", UiSprites.Shade, new Color(0.12f, 0.07f, 0.03f, 0.6f));
         shade.RectTransform.Stretch();
         var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
-        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 420));
+        // Below the middle, so the game's title above stays in view.
+        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, TitleClearance), new Vector2(620, 420));
 
         var title = UiFactory.TitleBar(frame.Transform, "How old are you?");
 

@@ -197,9 +197,21 @@ public sealed class Chunk : Component
         BeginRebuild();
         var meshes = ChunkMeshes.Rent();
         var cursor = default(ChunkMesher.Cursor);
-        while (!ChunkMesher.Step(this, meshes, ref cursor, Math.Max(1, chunksPerFrame)))
+        while (true)
+        {
+            // A frame whose rebuilds have used up the shared budget leaves this chunk's step to the next one.
+            if (!RebuildBudget.HasTime(Engine.Clock.FrameCount))
+            {
+                yield return WaitForEndOfFrame.Instance;
+                continue;
+            }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool done = ChunkMesher.Step(this, meshes, ref cursor, Math.Max(1, chunksPerFrame));
+            if (done) Upload(meshes);
+            RebuildBudget.Spend(start);
+            if (done) break;
             yield return WaitForEndOfFrame.Instance;
-        Upload(meshes);
+        }
         ChunkMeshes.Return(meshes);
         yield return WaitForEndOfFrame.Instance;
     }

@@ -60,8 +60,11 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>The coloured title bar across the top of a framed panel, with its shadowed, one-line title.</summary>
-    public static Label TitleBar(Transform frame, string title, bool bold = false, float fontSize = 30f, float height = 64f, float textMargin = 16f)
+    /// <summary>
+    /// The coloured title bar across the top of a framed panel, with its shadowed, one-line title.
+    /// Every panel's title has one style: bold capitals (as the message box shows its titles).
+    /// </summary>
+    public static Label TitleBar(Transform frame, string title, bool bold = true, float fontSize = 30f, float height = 64f, float textMargin = 16f)
     {
         var header = Image(frame, "Header", UiSprites.Header);
         header.RectTransform.AnchorMin = new Vector2(0, 0);
@@ -69,7 +72,7 @@ public static class UiFactory
         header.RectTransform.Pivot = new Vector2(0.5f, 0);
         header.RectTransform.SizeDelta = new Vector2(-24, height);
         header.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        var label = Label(header.Transform, "Title", title, fontSize, LightText);
+        var label = Label(header.Transform, "Title", title.ToUpperInvariant(), fontSize, LightText);
         label.ShadowColor = TextShadow;
         label.Bold = bold;
         label.Wrap = false;

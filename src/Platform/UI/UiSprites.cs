@@ -21,6 +21,8 @@ public static class UiSprites
     public const string InputField = "InputField";
     public const string Circle = "Circle";
     public const string Shade = "Shade";
+    /// <summary>A light "play" triangle with a dark rim, readable at any scale (video offers).</summary>
+    public const string Play = "Play";
     /// <summary>The happiness faces, saddest first.</summary>
     public static readonly string[] Faces = ["Face0", "Face1", "Face2", "Face3", "Face4"];
 

@@ -15,15 +15,15 @@ public class PlayerJourneyTests
     // Window pixels of the controls the script presses (1280 × 720, interface scale 1).
     private const string FirstSession = """
         # age: drag the slider to an adult age and confirm
-        20 move 525 366
-        21 mousedown left 525 366
-        25 move 700 366
-        30 mouseup left 700 366
-        40 click left 640 440
+        20 move 525 446
+        21 mousedown left 525 446
+        25 move 700 446
+        30 mouseup left 700 446
+        40 click left 640 520
         # consent: yes
         150 click left 530 468
         # the world-building screen goes after 7 s and the controls card comes up: got it; walk a little, look down, dig
-        652 click left 640 586
+        652 click left 640 606
         656 move 640 360
         660 keydown W
         672 keyup W

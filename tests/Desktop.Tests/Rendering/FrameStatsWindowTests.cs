@@ -23,8 +23,12 @@ public class FrameStatsWindowTests
         Assert.All(rows, row => Assert.Equal(header.Length, row.Length));
         int Column(string[] row, string name) => int.Parse(row[Array.IndexOf(header, name)], CultureInfo.InvariantCulture);
         Assert.True(rows.Sum(row => Column(row, "chunks_made")) > 9, "the world streams in");
-        // After the first frames (block icons, models): each chunk rebuild uploads at most its four meshes, and a change of light re-bakes nothing.
-        var worst = rows.Skip(30).MaxBy(row => Column(row, "meshes_baked") - 4 * Column(row, "chunks_built"))!;
-        Assert.True(Column(worst, "meshes_baked") <= 4 * Column(worst, "chunks_built") + 16, string.Join(' ', worst));
+        // After the first frames (block icons, models): meshes are baked only for the chunks rebuilt in that frame or the
+        // one before (a rebuild uploads at its frame's end, up to four meshes), so a change of light re-bakes nothing.
+        for (int i = 30; i < rows.Count; i++)
+        {
+            int baked = Column(rows[i], "meshes_baked"), built = Column(rows[i], "chunks_built") + Column(rows[i - 1], "chunks_built");
+            Assert.True(baked <= 4 * built + 16, string.Join(' ', rows[i]));
+        }
     }
 }

@@ -147,4 +147,35 @@ public class ChunkRebuildTests
         c.UpdateChunkFromUser();
         Assert.Equal(registered, list.Chunks.Count == 1);
     }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity, "3")]
+    [InlineData(0.0, "1 1 1")]
+    public void SpreadRebuildsShareTheFramesTimeBudget(double milliseconds, string builtPerFrame)
+    {
+        using var f = new WorldFixture();
+        var chunks = new[] { f.Empty(0, 0, 0), f.Empty(40, 0, 0), f.Empty(80, 0, 0) };
+        foreach (var c in chunks)
+        {
+            f.Put(c.worldPos.x + 3, 5, 3, new BlockSand());
+            c.update = true;
+        }
+        RebuildBudget.MillisecondsPerFrame = milliseconds;
+        try
+        {
+            var perFrame = new List<long>();
+            while (perFrame.Sum() < chunks.Length && perFrame.Count < 10)
+            {
+                long before = ChunkCounters.Built;
+                f.Engine.Frame();
+                perFrame.Add(ChunkCounters.Built - before);
+            }
+            Assert.Equal(builtPerFrame, string.Join(' ', perFrame));
+            Assert.All(chunks, c => Assert.Equal(24, c.Holders.Opaque!.GetComponent<MeshRenderer>()!.Mesh!.VertexCount));
+        }
+        finally
+        {
+            RebuildBudget.Reset();
+        }
+    }
 }

@@ -46,11 +46,12 @@ public sealed class Loading : Component
     protected override void Update()
     {
         if (!Showing) return;
+        PlaceTitle();
         timeSinceLoadingTextUpdate += Time.DeltaTime;
         if (timeSinceLoadingTextUpdate < timeBetweenLoadingTextUpdate) return;
         timeSinceLoadingTextUpdate = 0f;
         loadingCycleCount = (loadingCycleCount + 1) % 4;
-        if (LoadingText is not null) LoadingText.Text = "BUILDING WORLD" + new string('.', loadingCycleCount);
+        if (LoadingText is not null) LoadingText.Text = Title + new string('.', loadingCycleCount);
         if (loadingCycleCount == 0) PickSubText();
     }
 
@@ -70,6 +71,25 @@ public sealed class Loading : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    public const string Title = "BUILDING WORLD";
+
+    private bool titlePlaced;
+
+    /// <summary>
+    /// The title is written from the left edge of where the bare words sit centred, so the dots
+    /// grow to the right and the words never move.
+    /// </summary>
+    private void PlaceTitle()
+    {
+        if (titlePlaced || LoadingText is null) return;
+        titlePlaced = true;
+        if (LoadingText.Alignment != TextAnchor.MiddleCenter) return;
+        float words = UiSystem.Of(Engine).Font.MeasureWidth(Title, LoadingText.FontSize);
+        var rt = LoadingText.RectTransform;
+        rt.AnchoredPosition += new System.Numerics.Vector2((rt.SizeDelta.X - words) * 0.5f, 0f);
+        LoadingText.Alignment = TextAnchor.MiddleLeft;
     }
 
     private void PickSubText()

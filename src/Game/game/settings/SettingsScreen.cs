@@ -15,10 +15,6 @@ public static class SettingsScreen
     public const float Inset = 20f, HeaderHeight = 56f, PagesTop = 88f, TabWidth = 170f;
     public static readonly string[] TabNames = { "Sound", "Graphics", "Controls", "Display", "About" };
     public const string NoAudioText = "No audio device";
-    public const string ConsentTitle = "Personalised adverts";
-    public const string ConsentText =
-        "Adverts keep Wyvern Forge free. May our advertising partners use data about how you play to show you adverts that suit you? " +
-        "You can change your answer here at any time.";
 
     /// <summary>The device's key bindings, given once at start by the host; the screen uses them unless given others.</summary>
     public static IKeyBindings? KeyBindings { get; set; }
@@ -216,28 +212,11 @@ public static class SettingsScreen
 
     private static void BuildConsentPopup(Transform root, SettingsController c, SettingsMenu menu)
     {
-        var shade = UiFactory.Image(root, "Consent Popup", UiSprites.Shade, new Color(0.12f, 0.07f, 0.03f, 0.6f));
-        shade.RectTransform.Stretch();
-        var frame = UiFactory.Image(shade.Transform, "Frame", UiSprites.Panel);
-        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, SettingsMenu.PopupSize);
-        UiFactory.TitleBar(frame.Transform, ConsentTitle, bold: true, fontSize: 26, height: 52, textMargin: 12);
-        var text = UiFactory.Label(frame.Transform, "Text", ConsentText, 20, null, TextAnchor.UpperCenter);
-        text.RectTransform.Stretch(32, 84, 32, 96);
-        var buttons = UiFactory.Element(frame.Transform, "Buttons");
-        buttons.Place(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(540, 60), new Vector2(0.5f, 1f));
-        var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 20;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        var yes = UiFactory.Button(buttons.Transform, "Yes", "Yes, please", UiSprites.ButtonGreen, 22);
-        yes.RectTransform.SizeDelta = new Vector2(240, 58);
-        yes.OnClick.AddListener(() => c.GDPRConsent(true));
-        var no = UiFactory.Button(buttons.Transform, "No", "No, thanks", UiSprites.ButtonBlue, 22);
-        no.RectTransform.SizeDelta = new Vector2(240, 58);
-        no.OnClick.AddListener(() => c.GDPRConsent(false));
-        shade.SceneObject.SetActive(false);
-        c.consentPopup = shade.SceneObject;
-        menu.consentPopup = shade.SceneObject;
-        menu.popupFrame = frame.RectTransform;
+        var (shade, frame) = ConsentPopup.BuildPanel(root, c.GDPRConsent);
+        shade.SetActive(false);
+        c.consentPopup = shade;
+        menu.consentPopup = shade;
+        menu.popupFrame = frame;
     }
 
     /// <summary>An element filling a row's control area that stacks its children.</summary>

@@ -160,6 +160,7 @@ public static class InventoryScreen
             var page = BuildBlockPage(pages.Transform, caption, category, inventory);
             var (tab, picture) = MakeTab(tabs.Transform, caption, tabGroup, page);
             images.pictures[i] = picture;
+            inventory.Tabs.tabs[category] = tab;
             if (i == 0) tab.IsOn = true;
         }
         var dragonPage = BuildDragonPage(pages.Transform, inventory);
@@ -262,6 +263,10 @@ public static class InventoryScreen
         grid.ChildAlignment = TextAnchor.UpperCenter;
         grid.FitContent = true;
         scroll.Content = content;
+        // The wheel scrolls a third row into view; the bar shows there is one.
+        var bar = UiFactory.Image(view.Transform, "Scroll Indicator", UiSprites.White, new Color(0.45f, 0.26f, 0.1f, 0.85f));
+        bar.RaycastTarget = false;
+        scroll.Indicator = bar;
         return content.Transform;
     }
 
@@ -288,9 +293,9 @@ public static class InventoryScreen
         var video = UiFactory.Image(tile.Transform, "Video", UiSprites.ButtonGold, Color.White);
         video.RaycastTarget = false;
         video.RectTransform.Place(new Vector2(0f, 0f), new Vector2(-8, -8), new Vector2(64, 36));
-        var play = UiFactory.Label(video.Transform, "Play", "»", 22, UiFactory.LightText, TextAnchor.MiddleLeft);
-        play.ShadowColor = UiFactory.TextShadow;
-        play.RectTransform.Stretch(10, 0, 0, 4);
+        var play = UiFactory.Image(video.Transform, "Play", UiSprites.Play, Color.White);
+        play.RaycastTarget = false;
+        play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(6, -2), new Vector2(22, 22), new Vector2(0f, 0.5f));
         var count = UiFactory.Label(video.Transform, "Count", "", 22, UiFactory.LightText, TextAnchor.MiddleRight);
         count.ShadowColor = UiFactory.TextShadow;
         count.Wrap = false;

@@ -45,8 +45,9 @@ public static class OutOfBlocksScreen
         watch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(320, 76));
         menu.rewardButton = watch;
 
-        var close = UiFactory.Button(frame.Transform, "Close", "X", UiSprites.ButtonRed, 30);
-        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(18, -18), new Vector2(64, 64), new Vector2(0.5f, 0.5f));
+        // In the title bar, as on the other framed panels, so it never hangs outside the frame.
+        var close = UiFactory.Button(title.Transform.Parent!, "Close", "X", UiSprites.ButtonRed, 24);
+        close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8, -1), new Vector2(48, 44));
         menu.closeButtons = close;
 
         shade.SceneObject.SetActive(false);
