@@ -4,6 +4,7 @@ using static WyvernForge.Creature;
 
 namespace WyvernForge.Tests.Creatures;
 
+[Collection(SharedStateCollection.Name)]
 public class SpaTests
 {
     private static readonly EggPools Pools = EggPools.Load(ContentResources.BesideExecutable());
