@@ -18,6 +18,7 @@ public static class UiSkinArt
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
         UiSprites.InputField, UiSprites.Circle, UiSprites.Play, .. UiSprites.Faces,
+        StatusPalette.ButtonSafeGood, StatusPalette.ButtonSafeBad, StatusPalette.SliderFillSafe, .. StatusPalette.SafeFaces,
     ];
 
     public static SkinSprite Render(string name) => name switch
@@ -40,9 +41,24 @@ public static class UiSkinArt
         UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
         UiSprites.Circle => Disk(name),
         UiSprites.Play => Play(name),
+        StatusPalette.ButtonSafeGood => Button(name, StatusPalette.SafeGood),
+        StatusPalette.ButtonSafeBad => Button(name, StatusPalette.SafeBad),
+        StatusPalette.SliderFillSafe => Raised(name, 48, 12, 2, 0, Lighter(StatusPalette.SafeGood), Rgb(StatusPalette.SafeGood), Rgb(StatusPalette.SafeGood),
+            Darker(StatusPalette.SafeGood, 0.45f), 0.35f, border: 14),
+        _ when Array.IndexOf(StatusPalette.SafeFaces, name) is >= 0 and var safeMood => Face(name, safeMood, StatusPalette.SafeFaces.Length, safe: true),
         _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
+
+    /// <summary>A button in one base colour: a lighter top, a darker lip and outline.</summary>
+    private static SkinSprite Button(string name, Color face) =>
+        Raised(name, 64, 14, 3, 7, Lighter(face), Rgb(face), Darker(face, 0.72f), Darker(face, 0.48f), 0.45f);
+
+    private static Vector4 Rgb(Color c) => new(c.R, c.G, c.B, 1f);
+
+    private static Vector4 Lighter(Color c) => Vector4.Lerp(Rgb(c), Vector4.One, 0.3f) with { W = 1f };
+
+    private static Vector4 Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, 1f);
 
     private static SkinSprite Plain(string name)
     {
@@ -132,12 +148,14 @@ public static class UiSkinArt
     }
 
     /// <summary>A round face from cross (red, frowning) to delighted (green, grinning).</summary>
-    private static SkinSprite Face(string name, int mood, int moods)
+    private static SkinSprite Face(string name, int mood, int moods, bool safe = false)
     {
         const int s = 64;
         float k = mood / (float)(moods - 1);
         var c = new SkinCanvas(s, s);
-        var skin = Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
+        var skin = safe
+            ? Vector4.Lerp(Lighter(StatusPalette.SafeBad), Lighter(StatusPalette.SafeGood), k)
+            : Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
         if (mood == moods / 2) skin = SkinCanvas.Rgb(250, 206, 72);
         c.RoundedRect(1, 1, s - 1, s - 1, 31, SkinCanvas.Rgb(96, 52, 26));
         c.RoundedRect(4, 4, s - 4, s - 4, 28, skin, Vector4.Lerp(skin, SkinCanvas.Rgb(0, 0, 0), 0.18f));

@@ -37,6 +37,9 @@ public sealed class UiSystem
     /// <summary>While set, no part of the interface is drawn (the world alone, for screenshots); layout and pointer routing go on.</summary>
     public bool Hidden { get; set; }
 
+    /// <summary>While set, statuses are drawn in the colour-blind palette (<see cref="StatusPalette"/>).</summary>
+    public bool ColourBlind { get; set; }
+
     /// <summary>Screen pixels per interface unit (the interface scale), at least 0.25.</summary>
     public float Scale { get => scale; set => scale = float.IsFinite(value) ? MathF.Max(0.25f, value) : 1f; }
 
