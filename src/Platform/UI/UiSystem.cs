@@ -262,7 +262,11 @@ public sealed class UiSystem
 
         if (FocusedInput is { } focused)
         {
-            if (!Alive(focused.SceneObject) || !focused.IsInteractable()) FocusedInput = null;
+            if (!Alive(focused.SceneObject) || !focused.IsInteractable())
+            {
+                FocusedInput = null;
+                c.KeysCaptured = false;
+            }
             else if (c.TextInput.Length > 0 || c.EditKeys.Count > 0) focused.HandleTyping(c.TextInput, c.EditKeys, Font);
         }
     }
@@ -272,12 +276,15 @@ public sealed class UiSystem
         if (FocusedInput == input) return;
         var old = FocusedInput;
         FocusedInput = input;
+        engine.Controls.KeysCaptured = input is not null;
         if (old is not null && old != input) old.EndFocus(submit: false);
     }
 
     internal void ClearFocus(TextInput input)
     {
-        if (FocusedInput == input) FocusedInput = null;
+        if (FocusedInput != input) return;
+        FocusedInput = null;
+        engine.Controls.KeysCaptured = false;
     }
 
     private void UpdateHover(SceneObject? top)

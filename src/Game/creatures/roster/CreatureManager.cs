@@ -51,6 +51,12 @@ public sealed partial class CreatureManager : Component, IDragonHub
     /// <summary>The meter, the dragon panel and the riding keys.</summary>
     public DragonPanels? Panels { get; set; }
 
+    /// <summary>The chat panel with the faced dragon.</summary>
+    public Chat? Chat { get; set; }
+
+    /// <summary>The feed menu for the faced dragon.</summary>
+    public MenuFeed? Feed { get; set; }
+
     /// <summary>Raised after the roster was written (the dragon tab refreshes its names).</summary>
     public event Action? Saved;
 
