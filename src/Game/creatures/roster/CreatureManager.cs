@@ -21,7 +21,11 @@ public sealed partial class CreatureManager : Component, IDragonHub
     public const int CapacityPerStable = 5;
     public const string CounterFormat = "Dragons: {0}/{1}";
 
-    public static CreatureManager? Instance { get; private set; }
+    public static CreatureManager? Instance
+    {
+        get => GameContext.Current.InstanceOf<CreatureManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>A kind to summon beside the player once the roster has started (screenshots, tests).</summary>
     public static Creature.CreatureType? SummonOnStart { get; set; }
