@@ -104,6 +104,7 @@ public sealed partial class Tutorial
             case TutorialStates.Happiness:
             case TutorialStates.Ride:
             case TutorialStates.SelectDragon:
+            case TutorialStates.Love:
                 if (changeState) Next();
                 break;
             case TutorialStates.SelectInventoryBlock:
