@@ -131,7 +131,7 @@ public sealed class DesktopInput
             foreach (var input in Bindings.Get(name))
             {
                 if (held) break;
-                if (input.StartsWith("key:", StringComparison.Ordinal)) held = KeyMap.TryParse(input[4..], out var k) && raw.Keys.Contains(k);
+                if (input.StartsWith("key:", StringComparison.Ordinal)) held = KeyChord.TryParse(input[4..], out var k) && k.IsHeld(raw.Keys);
                 else if (input.StartsWith("mouse:", StringComparison.Ordinal)) held = Enum.TryParse<MouseButton>(input[6..], out var mb) && raw.Mouse.Contains(mb);
             }
             controls.SetButton(name, held);

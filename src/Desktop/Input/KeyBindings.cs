@@ -37,6 +37,10 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Slot2, "key:2");
         b.Set(ControlNames.Slot3, "key:3");
         b.Set(ControlNames.Slot4, "key:4");
+        b.Set(ControlNames.Undo, "key:Control+Z");
+        b.Set(ControlNames.Redo, "key:Control+Y", "key:Control+Shift+Z");
+        b.Set(ControlNames.PickBlock, "mouse:Middle");
+        b.Set(ControlNames.HideInterface, "key:F1");
         b.Set(BlueprintControls.Rotate, "key:R", "pad:RightShoulder");
         b.Set(BlueprintControls.Confirm, "key:Enter", "pad:A");
         b.Set(BlueprintControls.Pause, "key:P");
@@ -83,7 +87,7 @@ public sealed class KeyBindings : IKeyBindings
         string kind = input[..colon], name = input[(colon + 1)..];
         return kind switch
         {
-            "key" => KeyMap.TryParse(name, out _),
+            "key" => KeyChord.TryParse(name, out _),
             "mouse" => Enum.TryParse<MouseButton>(name, out var m) && m != MouseButton.None,
             "pad" => name is "LeftTrigger" or "RightTrigger" || Enum.TryParse<Buttons>(name, out _),
             _ => false,

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using WyvernForge.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
@@ -21,6 +22,7 @@ public sealed class CrosshairLayer : IDrawLayer
     {
         var fpc = QorFirstPersonController.Instance;
         if (fpc is null || fpc.IsDestroyed || !fpc.SceneObject.ActiveInHierarchy || pixel is null) return;
+        if (UiSystem.Of(context.Engine).Hidden) return;
         // Another camera has the screen (placing a building, a celebration): the player's aim means nothing there.
         if (fpc.playerCamera is { Enabled: false }) return;
         var sb = context.SpriteBatch;

@@ -53,6 +53,7 @@ public static class PlayScene
     {
         public BlockObj.BlockType Type => BlockObj.BlockType.StoneBrick;
         public int AmountOfBlocks { get => 999; set { } }
+        public int MaxAmount() => 999;
         public Block GetEquippedBlock() => new BlockStoneBrick();
         public string? ModelPath => null;
     }

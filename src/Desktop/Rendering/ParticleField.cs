@@ -27,8 +27,10 @@ public sealed class ParticleField
     /// <param name="origin">The effect's world position.</param>
     /// <param name="extent">The effect's size: where new particles may appear.</param>
     /// <param name="tint">Multiplies the kind's colours.</param>
-    public void Step(float dt, Vector3 origin, Vector3 extent, Color tint, float rateScale, bool playing, bool loop, int playCount)
+    /// <param name="forward">The effect's forward direction (where a jet points).</param>
+    public void Step(float dt, Vector3 origin, Vector3 extent, Color tint, float rateScale, bool playing, bool loop, int playCount, Vector3 forward = default)
     {
+        this.forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         if (dt <= 0f) return;
         time += dt;
         var s = Style;
@@ -60,6 +62,8 @@ public sealed class ParticleField
         if (items.Count >= s.MaxAlive) spawnDebt = 0f;
     }
 
+    private Vector3 forward = Vector3.UnitZ;
+
     private float R(float a, float b) => a + (float)random.NextDouble() * (b - a);
 
     private Particle Spawn(Vector3 origin, Vector3 extent, Color tint)
@@ -87,6 +91,10 @@ public sealed class ParticleField
             case ParticleMotion.Bob:
                 p.Position = origin;
                 p.Life = s.Life;
+                break;
+            case ParticleMotion.Jet:
+                p.Position = origin;
+                p.Velocity = forward * s.Speed * R(0.75f, 1.1f) + new Vector3(R(-1f, 1f), R(-0.6f, 1f), R(-1f, 1f)) * (s.Speed * 0.12f);
                 break;
             default:
                 p.Position = origin + new Vector3(R(-half.X, half.X), R(0f, half.Y), R(-half.Z, half.Z)) * 0.6f;

@@ -4,7 +4,7 @@ using WyvernForge.Platform;
 namespace WyvernForge.Desktop;
 
 /// <summary>How particles of one kind move.</summary>
-public enum ParticleMotion { Drift, Rise, Swim, Bob, Burst, Fall }
+public enum ParticleMotion { Drift, Rise, Swim, Bob, Burst, Fall, Jet }
 
 /// <summary>The look and motion of one particle kind.</summary>
 public sealed record ParticleStyle(
@@ -19,6 +19,8 @@ public sealed record ParticleStyle(
         ParticleKinds.Seahorse => new(ParticleMotion.Bob, AtlasLayout.Seahorse, 1f, 1e9f, 0.4f, 0.5f, [Color.White], false, MaxAlive: 1),
         ParticleKinds.Fire => new(ParticleMotion.Rise, AtlasLayout.Flame, 28f, 0.7f, 0.45f, 1.3f,
             [new(1f, 0.85f, 0.35f, 0.9f), new(1f, 0.55f, 0.15f, 0.9f), new(0.95f, 0.3f, 0.1f, 0.85f)], false, 0.1f),
+        ParticleKinds.Breath => new(ParticleMotion.Jet, AtlasLayout.Flame, 70f, 0.5f, 0.3f, 11f,
+            [new(1f, 0.9f, 0.4f, 0.95f), new(1f, 0.6f, 0.15f, 0.9f), new(0.95f, 0.35f, 0.1f, 0.85f)], false, 1.1f, 1.5f, 80),
         ParticleKinds.TorchFlame => new(ParticleMotion.Rise, AtlasLayout.Flame, 16f, 0.45f, 0.2f, 0.55f,
             [new(1f, 0.85f, 0.4f), new(1f, 0.6f, 0.2f)], false, 0.05f),
         ParticleKinds.Fireworks => new(ParticleMotion.Burst, AtlasLayout.Spark, 1f / 1.3f, 1.3f, 0.22f, 3.2f,

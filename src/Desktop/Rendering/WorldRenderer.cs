@@ -474,7 +474,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
                 field = new ParticleField(e.Kind, e.GetHashCode());
                 fields[e] = field;
             }
-            field.Step(dt, e.Transform.Position, e.Extent, e.Color, e.Rate / NormalRate, e.IsPlaying, e.Loop, e.PlayCount);
+            field.Step(dt, e.Transform.Position, e.Extent, e.Color, e.Rate / NormalRate, e.IsPlaying, e.Loop, e.PlayCount, e.Transform.Forward);
         }
         if (fields.Count > effects.Count)
         {

@@ -79,6 +79,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         var ui = UiSystem.Of(engine);
         ui.ScreenSize = new Vector2(width, height);
         ui.Layout();
+        if (ui.Hidden) return;
         var full = new XnaRect(0, 0, width, height);
         currentClip = full;
         currentSampler = null;

@@ -8,6 +8,9 @@ public interface IEquippedBlock
     /// <summary>Blocks of this kind the player has left.</summary>
     int AmountOfBlocks { get; set; }
 
+    /// <summary>The most of this kind the supply holds.</summary>
+    int MaxAmount();
+
     /// <summary>A new block of this kind to place.</summary>
     Block GetEquippedBlock();
 

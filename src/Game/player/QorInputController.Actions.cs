@@ -27,7 +27,10 @@ public sealed partial class QorInputController
         Engine.Services.Audio.Play(PlayerSounds.BlockRemove);
         var pos = Terrain.GetBlockPos(hit, adjacent: false);
         Block replacement = pos.y == (int)QorFirstPersonController.WaterHeight ? new BlockWater() : new BlockAir();
+        var kind = CellState.Of(Terrain.GetBlock(hit, adjacent: false)).Kind;
+        var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, pos);
         Terrain.SetBlockFromUser(hit, replacement, adjacent: false, isBuilding: false, roundToFloor: false, roundZToFloor: false);
+        Edits?.Record(new BlockEdit { kind = kind, dig = true, cells = watch.Changes() });
     }
 
     private void PlaceAction()
@@ -43,11 +46,17 @@ public sealed partial class QorInputController
         var cell = Terrain.GetBlockPos(hit, adjacent: true, roundToFloor: false, roundZToFloor: zRule);
         if (System.Numerics.Vector3.Distance(new(cell.x, cell.y, cell.z), pc.Transform.Position) <= MinPlaceDistance) return;
         var block = pc.GetEquippedBlock();
+        var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, cell);
         Terrain.SetBlockFromUser(hit, block, adjacent: true, isBuilding: false, roundToFloor: false, roundZToFloor: zRule);
         var settings = Engine.Settings;
+        var edit = new BlockEdit { kind = entry.Type, cells = watch.Changes() };
         // During the controls tutorial blocks are free.
-        if (!settings.GetBool(TutorialKeys.ControlsTutorialComplete) || pc.isAirBlock || pc.isSameBlock) return;
-        BlockSupply.UseOne(entry, Supply, settings);
+        if (BlockSupply.PlacingCosts(settings) && !pc.isAirBlock && !pc.isSameBlock)
+        {
+            BlockSupply.UseOne(entry, Supply, settings);
+            edit.used = 1;
+        }
+        Edits?.Record(edit);
     }
 
     private void FireAction()

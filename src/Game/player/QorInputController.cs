@@ -45,6 +45,17 @@ public sealed partial class QorInputController : Component
             if (Blocked()) return;
             PlaceAction();
         }
+        if (controls.GetButtonDown(ControlNames.PickBlock)) PickAction();
+        if (controls.GetButtonDown(ControlNames.Undo))
+        {
+            if (Blocked()) return;
+            UndoAction();
+        }
+        if (controls.GetButtonDown(ControlNames.Redo))
+        {
+            if (Blocked()) return;
+            RedoAction();
+        }
         if (pc.Buttons.FireShown && controls.GetButton(ControlNames.Fire))
         {
             if (Blocked()) return;

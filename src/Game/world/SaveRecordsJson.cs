@@ -18,4 +18,5 @@ public static class SaveRecordsJson
 [JsonSerializable(typeof(WorldData))]
 [JsonSerializable(typeof(Fences))]
 [JsonSerializable(typeof(DragonData))]
+[JsonSerializable(typeof(EditHistoryData))]
 internal sealed partial class SaveRecordsContext : JsonSerializerContext;

@@ -171,6 +171,30 @@ public sealed class World : Component
 
     public void SetBlockFromUser(WorldPos p, Block block, bool isBuilding) => SetBlockFromUser(p.x, p.y, p.z, block, isBuilding);
 
+    /// <summary>
+    /// Puts a cell back as it was (undoing an edit): the block, or nothing, goes in as given with no
+    /// placement rule; the block it replaces removes its objects; rebuilt and saved like a user edit.
+    /// False when no chunk holds the cell.
+    /// </summary>
+    public bool RestoreFromUser(WorldPos p, Block? block)
+    {
+        var c = GetChunk(p.x, p.y, p.z);
+        if (c is null) return false;
+        var o = c.worldPos;
+        int lx = p.x - o.x, ly = p.y - o.y, lz = p.z - o.z;
+        if (!Chunk.InRangeY(ly)) return false;
+        int i = Chunk.Index(lx, ly, lz);
+        var old = c.blocks[i];
+        if (old is not null && !ReferenceEquals(old, block)) old.OnDestroy();
+        c.blocks[i] = block;
+        c.RaiseHeights(lx, ly, lz);
+        c.ChangedSinceSave = true;
+        c.updateFromUser = true;
+        MarkNeighbours(p.x, p.y, p.z, c, fromUser: true);
+        Save(c);
+        return true;
+    }
+
     // A border cell's faces depend on the next chunk, so that chunk rebuilds too (order −x, +x, −y, +y, −z, +z).
     private void MarkNeighbours(int x, int y, int z, Chunk c, bool fromUser)
     {

@@ -25,7 +25,11 @@ public static class ControlNames
     public const string Slot2 = "Slot2";
     public const string Slot3 = "Slot3";
     public const string Slot4 = "Slot4";
+    public const string Undo = "Undo";
+    public const string Redo = "Redo";
+    public const string PickBlock = "PickBlock";
+    public const string HideInterface = "HideInterface";
 
     public static readonly string[] Axes = { Horizontal, Vertical, MouseX, MouseY };
-    public static readonly string[] Buttons = { Jump, Dig, Place, Fire, Fly, Dismount, Inventory, Reset, Run, Descend, Ride, Love, Chat, Slot1, Slot2, Slot3, Slot4 };
+    public static readonly string[] Buttons = { Jump, Dig, Place, Fire, Fly, Dismount, Inventory, Reset, Run, Descend, Ride, Love, Chat, Slot1, Slot2, Slot3, Slot4, Undo, Redo, PickBlock, HideInterface };
 }

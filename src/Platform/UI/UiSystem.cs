@@ -34,6 +34,9 @@ public sealed class UiSystem
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>While set, no part of the interface is drawn (the world alone, for screenshots); layout and pointer routing go on.</summary>
+    public bool Hidden { get; set; }
+
     /// <summary>Screen pixels per interface unit (the interface scale), at least 0.25.</summary>
     public float Scale { get => scale; set => scale = float.IsFinite(value) ? MathF.Max(0.25f, value) : 1f; }
 

@@ -10,6 +10,7 @@ public sealed class TargetingTests : IDisposable
     {
         public BlockObj.BlockType Type => BlockObj.BlockType.StoneBrick;
         public int AmountOfBlocks { get; set; } = 5;
+        public int MaxAmount() => 5;
         public Block GetEquippedBlock() => new BlockStoneBrick();
         public string? ModelPath => null;
     }
@@ -261,6 +262,7 @@ public sealed class TargetingTests : IDisposable
     {
         public BlockObj.BlockType Type => BlockObj.BlockType.Rose;
         public int AmountOfBlocks { get; set; } = 5;
+        public int MaxAmount() => 5;
         public Block GetEquippedBlock()
         {
             var b = new BlockRose();

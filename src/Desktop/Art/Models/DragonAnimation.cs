@@ -39,6 +39,15 @@ public static class DragonAnimation
             Idle(p, t, m.IdleSelector);
         }
         if (m.Breathing) Breath(p, t);
+        if (m.Ridden) UnderRider(p, m.Breathing);
+    }
+
+    /// <summary>The body sits a little lower and the neck reaches forward low, so the rider sees over the head.</summary>
+    private static void UnderRider(DragonPose p, bool breathing)
+    {
+        p.BodyOffset += new System.Numerics.Vector3(0f, -0.3f, 0f);
+        p.Set(DragonPart.Neck, 82f);
+        p.Set(DragonPart.Head, breathing ? -62f : -72f);
     }
 
     /// <summary>The variation shown at a time: 0 looking about, 1 sitting, 2 stretching; −1 keeps the plain pose.</summary>

@@ -21,6 +21,7 @@ public sealed class DragonModel : Component
     private float time;
     private float flyingFor;
     private float speed;
+    private Transform? breath;
 
     /// <summary>Shows the walk at this speed whatever the dragon does (the line-up).</summary>
     public float? ShowSpeed { get; set; }
@@ -78,11 +79,22 @@ public sealed class DragonModel : Component
             Swimming = a?.GetBool(DragonAnimator.Swim) ?? false,
             Airborne = (a?.GetBool(DragonAnimator.Jump) ?? false) || (a?.GetBool(DragonAnimator.Fall) ?? false),
             Breathing = a?.Breathing ?? false,
+            Ridden = a?.Ridden ?? false,
             IdleSelector = a?.GetInteger(DragonAnimator.DragoInt) ?? 0,
         };
         DragonAnimation.Pose(motion, pose);
         Rig.Apply(pose, vertices);
         mesh.AdoptVertices(vertices);
         (vertices, spare) = (spare, vertices);
+        // The breath leaves the posed mouth, along the head.
+        breath ??= Transform.Find(DragonTemplates.FireBreathName);
+        if (breath is not null)
+        {
+            var head = Rig.PartMatrix(DragonPart.Head);
+            breath.LocalPosition = Vector3.Transform(DragonRig.Mouth, head);
+            // Ridden, the breath goes where the rider aims (the dragon hangs square under the camera).
+            var along = motion.Ridden ? Vector3.UnitZ : Vector3.TransformNormal(Vector3.UnitZ, head) + new Vector3(0f, -0.15f, 0f);
+            breath.LocalRotation = Rotation.LookRotation(along);
+        }
     }
 }

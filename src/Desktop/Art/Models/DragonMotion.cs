@@ -18,6 +18,9 @@ public struct DragonMotion
     public bool Airborne;
     public bool Breathing;
 
+    /// <summary>A rider sits on the back, looking over the head.</summary>
+    public bool Ridden;
+
     /// <summary>The idle-variation selector: −1 keeps the plain idle pose.</summary>
     public int IdleSelector;
 }

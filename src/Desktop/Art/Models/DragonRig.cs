@@ -93,6 +93,12 @@ public sealed class DragonRig
         return m;
     }
 
+    /// <summary>The front of the snout in the head's own space (where the breath leaves).</summary>
+    public static readonly Vector3 Mouth = new(0f, 0.06f, 0.8f);
+
+    /// <summary>A part's placement in model space after the last <see cref="Apply"/>.</summary>
+    public Matrix4x4 PartMatrix(DragonPart part) => partMatrices[(int)part];
+
     /// <summary>Writes the posed vertices into <paramref name="output"/> (one per model vertex).</summary>
     public void Apply(DragonPose pose, Span<Vector3> output)
     {

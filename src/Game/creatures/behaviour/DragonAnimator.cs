@@ -25,6 +25,9 @@ public sealed class DragonAnimator : Component
     public const string DragoInt = "DragoInt";
     public const string Death = "Death";
 
+    /// <summary>True while a rider sits on the dragon (the neck stretches low so the rider sees ahead).</summary>
+    public bool Ridden { get; set; }
+
     /// <summary>True while the fire breath plays (the breath pose).</summary>
     public bool Breathing { get; set; }
 

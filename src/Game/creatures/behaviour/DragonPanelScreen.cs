@@ -42,7 +42,7 @@ public static class DragonPanelScreen
 
         // The panel, at the right edge below the middle, clear of the crosshair.
         var panel = UiFactory.Image(root, "Dragon Panel", UiSprites.Panel);
-        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 40f), new Vector2(230f, 262f), new Vector2(1f, 0f));
+        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, -70f), new Vector2(230f, 262f), new Vector2(1f, 0f));
         var name = UiFactory.Label(panel.Transform, "Name", "", 26f);
         name.Bold = true;
         name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(210f, 36f), new Vector2(0.5f, 0f));
@@ -60,10 +60,10 @@ public static class DragonPanelScreen
         menu.chatButton = MakeButton("Chat", ControlNames.Chat, UiSprites.ButtonBlue, 186f, menu.ToggleChat);
         panel.SceneObject.SetActive(false);
 
-        // The riding keys, along the bottom while the player rides.
+        // The riding keys, along the top between the settings button and the compass while the player rides.
         var riding = UiFactory.Image(root, "Riding Keys", UiSprites.PanelDark, new Color(1f, 1f, 1f, 0.85f));
         riding.RaycastTarget = false;
-        riding.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(560f, 44f), new Vector2(0.5f, 1f));
+        riding.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(560f, 44f), new Vector2(0.5f, 0f));
         var keys = UiFactory.Label(riding.Transform, "Dismount", $"{BindingNames.Caption("Dismount", ControlNames.Dismount)}    {BindingNames.Caption("Up", ControlNames.Jump)}    {BindingNames.Caption("Down", ControlNames.Descend)}", 20f, UiFactory.LightText);
         keys.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(400f, 40f), new Vector2(0f, 0.5f));
         keys.Alignment = TextAnchor.MiddleLeft;

@@ -160,5 +160,6 @@ public partial class QorDragonController : QorAIController
         if (isFly) anim.SetFloat(DragonAnimator.DragoFloat, dragoFloat);
         if (death) anim.SetTrigger(DragonAnimator.Death);
         anim.Breathing = fire is { IsPlaying: true } && !canMove;
+        anim.Ridden = !canMove;
     }
 }

@@ -68,12 +68,13 @@ public sealed partial class CreatureManager : Component, IDragonHub
         SetupNewDragons?.Invoke();
         if (SummonOnStart is { } kind && (gameManager?.playerController ?? PlayerController.PlayerCont) is { } player)
         {
-            // Eight units ahead, so the dragon lands in view; happy enough to ride at once.
+            // Five units straight ahead and a little up, so it lands in view and waits there; happy enough to ride at once.
             var ahead = player.Transform.Forward;
             ahead.Y = 0f;
-            var at = player.Transform.Position + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ) * 8f;
-            PlaceCreature(at, kind);
-            if (GetCreature(kind) is { } summoned) summoned.creature.Happiness = 1f;
+            var at = player.Transform.Position + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ) * 5f + new Vector3(0f, 1f, 0f);
+            var record = new Creature { Type = kind, CreatureName = kinds?[kind].DefaultName ?? Creature.DefaultName };
+            SpawnCreature(at, record)?.Transform.SetPositionAndRotation(at, Rotation.LookRotation(-ahead));
+            record.Happiness = 1f;
             Log.Info($"Summoned a {kind} in front of the player.");
         }
     }

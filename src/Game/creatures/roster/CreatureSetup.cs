@@ -27,7 +27,8 @@ public static class CreatureSetup
         roster.IsOnScreen = p => ViewCone.InView(player.mainCamera ?? Camera.Main(engine), p);
         manager.creatures = roster;
         roster.SetCreatures();
-        if (player.inputController is { } input) input.FireBlocks = new FireBlocks();
+        // The player's controller finds its input component only when it starts; ask the object.
+        if ((player.inputController ?? player.GetComponent<QorInputController>()) is { } input) input.FireBlocks = new FireBlocks();
 
         var panels = DragonPanelScreen.Build(engine, SortOrder);
         panels.gameManager = manager;
@@ -48,6 +49,7 @@ public static class CreatureSetup
             menu.starExplosion = stars;
         }
         roster.Panels = panels;
+        RosterCounter.AddTo(engine);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;

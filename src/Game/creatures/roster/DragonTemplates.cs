@@ -11,6 +11,7 @@ namespace WyvernForge;
 public static class DragonTemplates
 {
     public const float CapsuleHeight = 1.6f;
+    public const string FireBreathName = "Fire Breath";
     public const float CapsuleRadius = 0.6f;
 
     /// <summary>Where the fire breath leaves the mouth, relative to the dragon's feet.</summary>
@@ -46,7 +47,7 @@ public static class DragonTemplates
         c.ponyAnim = anim;
         c.Flying = kind.Flies;
         c.creature = new Creature { Type = kind.Type, CreatureName = kind.DefaultName, favouriteFoods = kind.FavouriteFoods.ToList() };
-        c.fire = Effect(o, "Fire Breath", ParticleKinds.Fire, MouthOffset + new Vector3(0f, 0f, 1.2f), new Vector3(0.5f, 0.5f, 2f));
+        c.fire = Effect(o, DragonTemplates.FireBreathName, ParticleKinds.Breath, MouthOffset, new Vector3(0.3f));
         c.FlyingParticles = Effect(o, "Flight Trail", ParticleKinds.Fairy, new Vector3(0f, 0.8f, -1.5f), new Vector3(1.5f, 0.4f, 0.8f));
     }
 

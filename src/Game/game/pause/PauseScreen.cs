@@ -65,12 +65,14 @@ public static class PauseScreen
 
         var rows = ControlsCardRows.For(bindings);
         int perColumn = (rows.Count + 1) / 2;
+        // Rows close up rather than run under the button when the card holds more of them.
+        float rowHeight = MathF.Min(CardRowHeight, (CardSize.Y - 96 - 96) / perColumn);
         float columnWidth = (CardSize.X - 3 * 28) / 2;
         for (int i = 0; i < rows.Count; i++)
         {
             int col = i / perColumn, line = i % perColumn;
             var row = UiFactory.Element(frame.Transform, "Row " + rows[i].Action);
-            row.Place(new Vector2(0f, 0f), new Vector2(28 + col * (columnWidth + 28), 96 + line * CardRowHeight), new Vector2(columnWidth, CardRowHeight), Vector2.Zero);
+            row.Place(new Vector2(0f, 0f), new Vector2(28 + col * (columnWidth + 28), 96 + line * rowHeight), new Vector2(columnWidth, rowHeight), Vector2.Zero);
             var action = UiFactory.Label(row.Transform, "Action", rows[i].Action, 20, null, TextAnchor.MiddleLeft);
             action.RectTransform.Stretch(0, 0, columnWidth * 0.5f, 0);
             var keys = UiFactory.Label(row.Transform, "Keys", rows[i].Keys, 20, SettingsWidgets.MutedText, TextAnchor.MiddleLeft);

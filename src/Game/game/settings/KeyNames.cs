@@ -26,6 +26,10 @@ public static class KeyNames
         [ControlNames.Slot2] = "Quick bar 2",
         [ControlNames.Slot3] = "Quick bar 3",
         [ControlNames.Slot4] = "Quick bar 4",
+        [ControlNames.Undo] = "Undo last edit",
+        [ControlNames.Redo] = "Redo",
+        [ControlNames.PickBlock] = "Pick block",
+        [ControlNames.HideInterface] = "Hide the interface",
     };
 
     public static string ControlLabel(string control) => ControlLabels.TryGetValue(control, out var l) ? l : Spaced(control);
@@ -38,7 +42,7 @@ public static class KeyNames
         string kind = input[..colon], name = input[(colon + 1)..];
         return kind switch
         {
-            "key" => Spaced(name),
+            "key" => Spaced(name).Replace("Control+", "Ctrl+", StringComparison.Ordinal),
             "mouse" => Spaced(name) + " Mouse",
             _ => null,
         };

@@ -27,6 +27,15 @@ public sealed class InventoryBlockTabs
         _ => null,
     };
 
+    /// <summary>The tab that shows each block category's page.</summary>
+    public readonly Dictionary<BlockCategory, Toggle> tabs = new();
+
+    /// <summary>Brings the category's page to the front.</summary>
+    public void Show(BlockCategory category)
+    {
+        if (tabs.TryGetValue(category, out var tab)) tab.IsOn = true;
+    }
+
     public void SetMoreBlocks(BlockCategory category, bool visible) => MoreBlocksButtonOf(category)?.SceneObject.SetActive(visible);
 
     /// <summary>Each more-blocks button asks for its own category.</summary>

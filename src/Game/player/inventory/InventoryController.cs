@@ -210,6 +210,24 @@ public sealed class InventoryController : Component
     /// <summary>Selects the slot <paramref name="step"/> places on, wrapping (the mouse wheel).</summary>
     public void StepSelection(int step) => QuickBar.StepSelection(step);
 
+    /// <summary>
+    /// Pick block: an unlocked kind goes into the selected quick-bar slot and is held; a locked one
+    /// opens the panel on its category's tab, where its unlock offer is.
+    /// </summary>
+    public PickOutcome PickBlock(BlockType kind)
+    {
+        var entry = GetBlockObj(kind);
+        if (entry is null) return PickOutcome.NotInInventory;
+        if (!entry.CheckIfUnlocked())
+        {
+            if (!IsOpen) ToggleInventory();
+            Tabs.Show(entry.category);
+            return PickOutcome.Locked;
+        }
+        QuickBar.SetSelectionButton(entry, null, QuickBar.selectedPos);
+        return PickOutcome.Picked;
+    }
+
     // ---- catalogue questions ----
 
     public BlockObj? GetBlockObj(BlockType kind)

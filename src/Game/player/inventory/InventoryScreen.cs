@@ -160,6 +160,7 @@ public static class InventoryScreen
             var page = BuildBlockPage(pages.Transform, caption, category, inventory);
             var (tab, picture) = MakeTab(tabs.Transform, caption, tabGroup, page);
             images.pictures[i] = picture;
+            inventory.Tabs.tabs[category] = tab;
             if (i == 0) tab.IsOn = true;
         }
         var dragonPage = BuildDragonPage(pages.Transform, inventory);

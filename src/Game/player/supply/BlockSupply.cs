@@ -37,6 +37,25 @@ public sealed class BlockSupply : IBlockSupply
         if (!settings.GetBool(SupplyKeys.RefillRunning(entry.Type))) supply?.StartRefill(entry);
     }
 
+    /// <summary>
+    /// The one rule for giving blocks back (an undone placement): up to <paramref name="count"/> of
+    /// the kind, never above its maximum, and the supply told like after a use. Returns how many
+    /// were given back.
+    /// </summary>
+    public static int Refund(IEquippedBlock entry, int count, IBlockSupply? supply)
+    {
+        if (count <= 0) return 0;
+        int amount = entry.AmountOfBlocks;
+        int back = Math.Clamp(entry.MaxAmount() - amount, 0, count);
+        if (back == 0) return 0;
+        entry.AmountOfBlocks = amount + back;
+        supply?.UpdateInventoryBlock(entry);
+        return back;
+    }
+
+    /// <summary>True when a placement now takes a block from the supply: during the controls tutorial blocks are free.</summary>
+    public static bool PlacingCosts(ISettingsStore settings) => settings.GetBool(TutorialKeys.ControlsTutorialComplete);
+
     /// <summary>After one block was taken off: the inventory's label, the refilling list, the pop-up's labels.</summary>
     private static void Used(BlockObj entry)
     {

@@ -7,6 +7,9 @@ public static class ParticleKinds
     public const string Fish = "Fish";
     public const string Seahorse = "Seahorse";
     public const string Fire = "Fire";
+
+    /// <summary>A dragon's fire breath: flames shot along the effect's forward direction.</summary>
+    public const string Breath = "Breath";
     public const string TorchFlame = "TorchFlame";
     public const string Fireworks = "Fireworks";
     public const string Rain = "Rain";

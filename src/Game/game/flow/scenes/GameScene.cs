@@ -30,6 +30,8 @@ public static class GameScene
         game.Manager = GameManagerSetup.Build(game);
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
+        EditSetup.Build(game);
+        InterfaceHider.Build(game);
         game.Settings = SettingsSetup.Build(game);
         game.Creatures = CreatureSetup.Build(game);
         game.Blueprints = BlueprintSetup.Build(game);
