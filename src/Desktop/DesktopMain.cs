@@ -125,6 +125,8 @@ public static class DesktopMain
         using var settings = opening.Store;
         using var audio = new DesktopAudio();
         var controls = new ControlState();
+        var wallClock = new ShiftedWallClock(new SystemWallClock());
+        if (script is not null) script.WallClock = wallClock;
         using var web = DesktopServices.CreateWeb(settings);
         var engine = new Engine(new EngineServices
         {
@@ -134,6 +136,7 @@ public static class DesktopMain
             Resources = ContentResources.BesideExecutable(),
             Audio = audio,
             Web = web,
+            WallClock = wallClock,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
         DragonKinds kinds;
@@ -211,6 +214,7 @@ public static class DesktopMain
             Console.Error.WriteLine($"There is no scene called '{firstScene}'.");
             return ExitBadArguments;
         }
+        using var services = DesktopServices.Start(engine, data, options);
         engine.Scenes.LoadNow(firstScene);
 
         using var worldRenderer = new WorldRenderer();
@@ -225,7 +229,7 @@ public static class DesktopMain
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
         if (options.LayoutReports.Count > 0) hooks.Add(new LayoutReport(options.LayoutReports));
-        using var services = DesktopServices.Install(engine, data, options, layers, hooks);
+        services.AttachTo(engine, options, layers, hooks);
 
         try
         {

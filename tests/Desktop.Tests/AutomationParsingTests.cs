@@ -108,6 +108,9 @@ public class AutomationParsingTests
     [InlineData("1 dance", "unknown command")]
     [InlineData("1 move 10", "takes 2")]
     [InlineData("0 quit", ":1")]
+    [InlineData("1 clock +1h30m\n2 clock -2h", "")]
+    [InlineData("1 clock", "takes 1")]
+    [InlineData("3 clock soon", "'soon' is not a duration")]
     [InlineData("1 press Inventory\n2 hold Forward\n3 release Forward\n4 axis Vertical 1", "")]
     [InlineData("1 press Invntory", "unknown control")]
     [InlineData("1 hold jump", "unknown control")]
@@ -143,6 +146,21 @@ public class AutomationParsingTests
         controls.BeginFrame();
         Assert.Equal(new[] { "2:Forward", "2:Jump", "3:Forward", "5:Inventory", "6:Inventory" }, seen);
         Assert.Equal("héllo", controls.TextInput);
+    }
+
+    [Fact]
+    public void ClockStepsMoveTheGamesWallClockOnTheirFrames()
+    {
+        var script = InputScript.Parse("2 clock +1h30m\n4 clock -2h\n4 clock 15s\n");
+        var source = new ManualWallClock();
+        script.WallClock = new ShiftedWallClock(source);
+        var offsets = new List<TimeSpan>();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            script.Apply(frame, new RawInput(), new ControlState());
+            offsets.Add(script.WallClock.Now - source.Now);
+        }
+        Assert.Equal(new[] { 0, 5400, 5400, -1785, -1785 }.Select(s => TimeSpan.FromSeconds(s)), offsets);
     }
 
     [Fact]

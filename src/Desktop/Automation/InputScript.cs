@@ -24,6 +24,9 @@ public sealed class InputScript
     private InputScript(List<Step> steps) => this.steps = steps;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The clock that "clock" commands move; without one they do nothing.</summary>
+    public ShiftedWallClock? WallClock { get; set; }
     public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
 
     private sealed record Step(int Frame, string Command, string[] Args, int Line);
@@ -96,6 +99,10 @@ public sealed class InputScript
                 break;
             case "quit":
                 Need(0);
+                break;
+            case "clock":
+                Need(1);
+                if (!DurationText.TryParse(a[0], out _)) throw new FormatException($"{where}: '{a[0]}' is not a duration such as +1h30m, -2h, 45s or 1d.");
                 break;
             default:
                 throw new FormatException($"{where}: unknown command '{cmd}'.");
@@ -181,6 +188,9 @@ public sealed class InputScript
                 break;
             case "quit":
                 QuitRequested = true;
+                break;
+            case "clock":
+                if (DurationText.TryParse(a[0], out var by)) WallClock?.Shift(by);
                 break;
         }
     }

@@ -5,7 +5,7 @@ using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace WyvernForge.Desktop;
 
-/// <summary>Draws the crosshair in the screen centre over the world and under the interface, while a player is in the scene.</summary>
+/// <summary>Draws the crosshair in the screen centre over the world and under the interface, while a player is in the scene and the screen shows it.</summary>
 public sealed class CrosshairLayer : IDrawLayer
 {
     private Texture2D? pixel;
@@ -21,7 +21,7 @@ public sealed class CrosshairLayer : IDrawLayer
     public void Draw(DesktopContext context)
     {
         var fpc = QorFirstPersonController.Instance;
-        if (fpc is null || fpc.IsDestroyed || !fpc.SceneObject.ActiveInHierarchy || pixel is null) return;
+        if (fpc is null || fpc.IsDestroyed || !fpc.SceneObject.ActiveInHierarchy || !CrosshairView.Shown || pixel is null) return;
         if (UiSystem.Of(context.Engine).Hidden) return;
         // Another camera has the screen (placing a building, a celebration): the player's aim means nothing there.
         if (fpc.playerCamera is { Enabled: false }) return;

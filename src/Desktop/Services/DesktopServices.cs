@@ -30,21 +30,26 @@ public sealed class DesktopServices : IDisposable
     public ServiceSdks Sdks { get; }
 
     /// <summary>
-    /// Builds the services, starts the service layer on them, and adds their overlay to the host's
-    /// layers and hooks. The launch options "--ad-fill RATE" and "--ad-fail load|show|init|none" set
-    /// the simulated network's behaviour for this run only; "--ad-demo KIND" shows one advert as soon as it can.
+    /// Builds the services and starts the service layer on them. The launch options "--ad-fill RATE"
+    /// and "--ad-fail load|show|init|none" set the simulated network's behaviour for this run only.
+    /// NOTE: before the first scene loads, so the scene's set-ups meet the service objects that last.
     /// </summary>
-    public static DesktopServices Install(Engine engine, DataFolder data, LaunchOptions options, List<IDrawLayer> layers, List<IFrameHook> hooks)
+    public static DesktopServices Start(Engine engine, DataFolder data, LaunchOptions options)
     {
         var settings = engine.Settings;
         var s = new DesktopServices(engine, data, options);
         PluginInterface.Setup(engine, s.Sdks, SettingsFrom(settings));
-        layers.Add(s.Overlay);
+        return s;
+    }
+
+    /// <summary>Adds the overlay to the host's layers and hooks; "--ad-demo KIND" shows one advert as soon as it can.</summary>
+    public void AttachTo(Engine engine, LaunchOptions options, List<IDrawLayer> layers, List<IFrameHook> hooks)
+    {
+        layers.Add(Overlay);
         // First, so an advert on screen takes the input before the interface routes it.
-        hooks.Insert(0, s.Overlay);
+        hooks.Insert(0, Overlay);
         if (layers.OfType<UiRenderer>().FirstOrDefault() is { } ui) hooks.Add(new HouseAdTextures(ui));
         if (options.Extra.TryGetValue("ad-demo", out var demo)) AdDemo.Start(engine, demo);
-        return s;
     }
 
 

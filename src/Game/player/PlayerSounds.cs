@@ -1,13 +1,8 @@
 namespace WyvernForge;
 
-/// <summary>The clips the player's controllers play, by the names the sound bank registers.</summary>
+/// <summary>The player's own sound choices: the riding loop and the footstep surface under the feet.</summary>
 public static class PlayerSounds
 {
-    public const string Landing = SoundNames.Land;
-    public const string WaterEnter = SoundNames.EnterWater;
-    public const string WaterExit = SoundNames.LeaveWater;
-    public const string BlockRemove = SoundNames.Remove;
-    public const string BlockPlace = SoundNames.Place;
     public const string DragonRide = SoundNames.Flight;
 
     /// <summary>The footstep surface of a block kind: sand, snow, wood, grass, or stone for the rest.</summary>

@@ -70,8 +70,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     private Routine? dropsRoutine;
     private Vector3 stepFrom, stepTo;
     private bool haveStep;
-    private float stepTimer;
-    private int stepVariant;
+    private bool footstepsRunning;
 
     public int BlockPlaceDistance => blockPlaceDistance;
     public int BlockDigDistance => blockDigDistance;
@@ -124,7 +123,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
         if (!previouslyGrounded && grounded)
         {
             jumping = false;
-            Play(PlayerSounds.Landing);
+            GameAudioController.PlayLand();
         }
         previouslyGrounded = grounded;
 
@@ -167,7 +166,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
                 effects?.Set(PlayerEffects.UnderwaterColor, true);
                 effects?.Set(PlayerEffects.WaterDistortion, true);
                 effects?.Set(PlayerEffects.WaterDrops, false);
-                if (!wasInWater) Play(PlayerSounds.WaterEnter);
+                if (!wasInWater) GameAudioController.PlayWaterEnter();
                 wasInWater = true;
             }
             return;
@@ -176,7 +175,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
         effects?.Set(PlayerEffects.WaterDistortion, false);
         if (y >= WaterHeight || placing) swim = false;
         if (!wasInWater) return;
-        Play(PlayerSounds.WaterExit);
+        GameAudioController.PlayWaterExit();
         wasInWater = false;
         effects?.Set(PlayerEffects.WaterDrops, true);
         WaterDropDistortion = 4f;
@@ -243,7 +242,7 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
 
         moveDir.X = moveRequest.X * moveRequestSpeed;
         moveDir.Z = moveRequest.Z * moveRequestSpeed;
-        UpdateFootsteps(grounded && (moveDir.X != 0f || moveDir.Z != 0f), fixedDelta);
+        UpdateFootsteps(grounded && (moveDir.X != 0f || moveDir.Z != 0f));
 
         if (onLadder)
         {
@@ -333,21 +332,20 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
         body.AddForceAtPosition(characterController.Velocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 
-    private void UpdateFootsteps(bool walking, float dt)
+    private void UpdateFootsteps(bool walking)
     {
         if (!walking)
         {
-            stepTimer = 0f;
+            if (footstepsRunning) GameAudioController.StopWalk();
+            footstepsRunning = false;
             return;
         }
-        stepTimer -= dt;
-        if (stepTimer > 0f) return;
-        stepTimer = moveRequestSpeed > walkSpeed ? 0.28f : 0.45f;
         var world = Engine.FindComponent<World>();
         Vector3 p = Transform.Position;
         var under = world?.GetBlock(Mathf.RoundToInt(p.X), Mathf.RoundToInt(p.Y - 1.2f), Mathf.RoundToInt(p.Z));
-        Play(SoundNames.Step(PlayerSounds.SurfaceOf(under), stepVariant++ % SoundNames.StepVariants));
+        GameAudioController.SetWalkSurface(PlayerSounds.SurfaceOf(under));
+        // The sound controller chains one step after another until told to stop.
+        GameAudioController.PlayWalk();
+        footstepsRunning = true;
     }
-
-    private void Play(string clip) => Engine.Services.Audio.Play(clip);
 }

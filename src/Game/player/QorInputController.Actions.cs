@@ -24,7 +24,7 @@ public sealed partial class QorInputController
         var pc = playerController!;
         pc.Dig();
         if (!RaycastForwardWithoutSelf(DigDistance, out var hit, place: false)) return;
-        Engine.Services.Audio.Play(PlayerSounds.BlockRemove);
+        GameAudioController.PlayRemove();
         var pos = Terrain.GetBlockPos(hit, adjacent: false);
         Block replacement = pos.y == (int)QorFirstPersonController.WaterHeight ? new BlockWater() : new BlockAir();
         var kind = CellState.Of(Terrain.GetBlock(hit, adjacent: false)).Kind;
@@ -41,7 +41,7 @@ public sealed partial class QorInputController
         if (!BlockSupply.CheckAvailable(entry, Supply)) return;
         if (!RaycastForwardWithoutSelf(PlaceDistance, out var hit, place: true)) return;
         if (hit.Collider?.SceneObject.GetComponentInParent<IRideable>() is not null) return;
-        Engine.Services.Audio.Play(PlayerSounds.BlockPlace);
+        GameAudioController.PlayPlace();
         bool zRule = hit.Normal.Z == 1f;
         var cell = Terrain.GetBlockPos(hit, adjacent: true, roundToFloor: false, roundZToFloor: zRule);
         if (System.Numerics.Vector3.Distance(new(cell.x, cell.y, cell.z), pc.Transform.Position) <= MinPlaceDistance) return;

@@ -116,9 +116,9 @@ public sealed class AgeVerification : Component
         }
     }
 
-    public void OpenTerms() => PluginInterface.GetNativeManager().OpenUrl(PluginInterface.Settings.TermsUrl);
+    public void OpenTerms() => PluginInterface.GetNativeManager().OpenUrl(SettingsController.TermsAddress(Settings));
 
-    public void OpenPrivacy() => PluginInterface.GetNativeManager().OpenUrl(PluginInterface.Settings.PrivacyUrl);
+    public void OpenPrivacy() => PluginInterface.GetNativeManager().OpenUrl(SettingsController.PrivacyAddress(Settings));
 
     public static string AgeBand(int age) => age <= 12 ? "<13" : age <= 16 ? "13-16" : "16+";
 

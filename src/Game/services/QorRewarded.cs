@@ -28,6 +28,9 @@ public sealed class QorRewarded
     public bool reShowBanner;
     public bool cancelledAd;
 
+    /// <summary>Set once this video's reward was granted: the reward then owns the player's flying state.</summary>
+    private bool rewardGranted;
+
     internal QorRewarded(AdManager owner)
     {
         this.owner = owner;
@@ -61,6 +64,7 @@ public sealed class QorRewarded
         isFlying = owner.Game.PlayerFlying;
         earnedReward = false;
         cancelledAd = false;
+        rewardGranted = false;
         if (owner.banner is { isBannerShowing: true } b)
         {
             bannerWasTop = b.isBannerTop;
@@ -137,7 +141,8 @@ public sealed class QorRewarded
     private IEnumerator AfterClose()
     {
         yield return ServiceWaits.PointOneRealSeconds;
-        owner.Game.PlayerFlying = isFlying;
+        // A reward that changed the flying state (flight bought with this video) must not be undone.
+        if (!rewardGranted) owner.Game.PlayerFlying = isFlying;
         owner.Game.SetLoadingOverlay(false);
         RewardedAdClosing?.Invoke();
     }
@@ -186,6 +191,7 @@ public sealed class QorRewarded
 
     private void VideoComplete()
     {
+        rewardGranted = true;
         ReShowBanner();
         var complete = rewardedAdCompleteCallback;
         EndRequest();

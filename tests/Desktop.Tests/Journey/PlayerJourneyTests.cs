@@ -4,9 +4,10 @@ namespace WyvernForge.Tests.Journey;
 
 /// <summary>
 /// A player's first session, end to end in the real window: age, consent, loading, walking,
-/// the controls card, digging, choosing a kind, placing it, a reward video, quitting through the
-/// pause menu and the quit question;
-/// then a second start on the same data folder finds the player and the block where they were.
+/// the controls card, digging, choosing a kind, placing it on the ground (which uses up one block
+/// of its supply) and in the hole, a reward video, quitting through the pause menu and the quit
+/// question; then a second start on the same data folder, two hours later by the game's clock,
+/// finds the player and the block where they were and the supply full again.
 /// </summary>
 public class PlayerJourneyTests
 {
@@ -33,7 +34,10 @@ public class PlayerJourneyTests
         760 key E
         790 click left 213 215
         820 key E
-        # place it where the dug block was
+        # place one on the ground a little further on, then one where the dug block was (free: digging emptied that cell)
+        832 look 0 -400
+        840 click right 640 360
+        846 look 0 400
         850 click right 640 360
         # a reward video for a locked kind: offer, watch, collect, continue
         880 key E
@@ -49,6 +53,7 @@ public class PlayerJourneyTests
         """;
 
     private const string SecondSession = """
+        1 clock +2h
         560 look 0 800
         """;
 
@@ -57,8 +62,8 @@ public class PlayerJourneyTests
     [DisplayFact]
     public void AFirstSessionIsKeptForTheNext()
     {
-        string dir = GameProcess.NewDataDir();
-        Directory.CreateDirectory(dir);
+        // A new player past the tutorial's controls steps (as those steps record it): blocks cost supply.
+        string dir = SeededDataDir.Create(("NewTutorialUser", 1), ("ControlsTutorialComplete", 1));
         string shots = Path.Combine(dir, "shots");
         string first = Path.Combine(dir, "first.txt"), second = Path.Combine(dir, "second.txt");
         File.WriteAllText(first, FirstSession);
@@ -95,6 +100,9 @@ public class PlayerJourneyTests
             y = settings.GetFloat("Playerworld2y", float.NaN);
             z = settings.GetFloat("Playerworld2z", float.NaN);
             Assert.True(settings.GetInt("HasSelectedAge") == 1, "the age is kept");
+            // The sand on the ground came out of its supply, whose refill is running.
+            Assert.Equal(149, settings.GetInt("BasicSand", -1));
+            Assert.Equal(1, settings.GetInt("SandisRefillRunning", 0));
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Assert.False(float.IsNaN(x) || float.IsNaN(y) || float.IsNaN(z), "the position was saved");
@@ -109,6 +117,8 @@ public class PlayerJourneyTests
         {
             Assert.Equal(x, settings.GetFloat("Playerworld2x", float.NaN), 1);
             Assert.Equal(z, settings.GetFloat("Playerworld2z", float.NaN), 1);
+            // Two hours away refill the one block.
+            Assert.Equal(150, settings.GetInt("BasicSand", -1));
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
     }

@@ -19,6 +19,21 @@ public class CatalogueEntryTests
         foreach (var e in entries) Assert.IsNotType<BlockAir>(BlockObj.NewBlockOf(e.Type));
     }
 
+    [Fact]
+    public void ShippedCatalogueOffersEveryPlaceableKindInTheCategoryItsUnlockRecordCounts()
+    {
+        var entries = BlockCatalogue.Load(ContentResources.BesideExecutable()).ToDictionary(e => e.Type);
+        var placeable = Enum.GetValues<BlockType>().Where(t => BlockObj.NewBlockOf(t) is not BlockAir).ToList();
+        Assert.Equal(116, placeable.Count);
+        Assert.DoesNotContain(placeable, t => !entries.ContainsKey(t));
+        // An old store's unlocks are counted per category; the tab's "Unlocked: n/size" compares
+        // that count with the catalogue's own, so the two must agree kind by kind.
+        var mismatched = DataVersionUpdater.Tiers.SelectMany(t => t)
+            .Where(u => !entries.TryGetValue(u.Type, out var e) || e.Category != u.Category)
+            .Select(u => u.Type).ToList();
+        Assert.Empty(mismatched);
+    }
+
     private const string Good = """{ "type": "Grass", "category": "Basic", "videosToUnlock": 0 }""";
 
     [Theory]

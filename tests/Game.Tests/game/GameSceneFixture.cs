@@ -15,20 +15,20 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly List<string> Errors = new();
     private readonly IDisposable listener;
 
-    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null)
-        : this(new MemorySettingsStore(), before, quality)
+    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null)
+        : this(new MemorySettingsStore(), before, quality, audio)
     {
     }
 
     /// <summary>The game screen over the given store (one that can be made to fail, say).</summary>
-    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null)
+    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null)
     {
         Settings = settings;
         Serialization.Reset();
         Engine = new Engine(new EngineServices
         {
             Settings = Settings, WallClock = Wall, Controls = Controls, Files = Files, Web = Web,
-            Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(5),
+            Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(5), Audio = audio ?? new NullAudio(),
         });
         Serialization.Use(Files, Settings, Engine.Resources);
         PluginInterface.Setup(Engine, new ServiceSdks());

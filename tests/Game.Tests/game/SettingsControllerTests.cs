@@ -102,7 +102,7 @@ public class SettingsControllerTests
     }
 
     [Fact]
-    public void ApplyingTheStoredChoicesAtStartWritesNothing()
+    public void ApplyingTheStoredChoicesAtStartWritesOnlyTheFirstChunkDistance()
     {
         var store = new MemorySettingsStore();
         store.SetInt("SoundOn", 0);
@@ -116,7 +116,11 @@ public class SettingsControllerTests
         Assert.Equal(30f, rig.Camera.FarClipPlane);
         Assert.Equal(80f, rig.Camera.FieldOfView);
         Assert.False(store.HasKey("Quality"));
-        Assert.False(store.HasKey("Chunk Distance Divider"));
+        // Streaming reads the divider from the first frame: the level chosen for this device's memory gives it.
+        Assert.Equal(3f, store.GetFloat("Chunk Distance Divider"));
+        store.SetFloat("Chunk Distance Divider", 2f);
+        SettingsController.ApplyStored(rig.Engine, rig.Camera);
+        Assert.Equal(2f, store.GetFloat("Chunk Distance Divider"));
         SettingsController.Sensitivity = 2f;
     }
 
@@ -145,27 +149,39 @@ public class SettingsControllerTests
         Assert.False(loud.Controller.noAudioNote!.ActiveSelf);
     }
 
+    // Each button stores the level it names, whatever level is stored when it is clicked.
     [Theory]
-    [InlineData(0, 1, 60f)]
-    [InlineData(1, 2, 90f)]
+    [InlineData(0, 0, 30f)]
     [InlineData(2, 0, 30f)]
-    public void TheGraphicsButtonShowsTheCurrentLevelAndMovesToTheNext(int from, int to, float farClip)
+    [InlineData(0, 1, 60f)]
+    [InlineData(1, 1, 60f)]
+    [InlineData(-1, 2, 90f)]
+    [InlineData(2, 2, 90f)]
+    public void EachGraphicsButtonStoresTheLevelItNames(int stored, int button, float farClip)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("Quality", from);
+        store.SetInt("Quality", stored);
         var rig = new SettingsRig(store);
         rig.Open(1);
         var g = rig.Graphics;
         Button[] buttons = { g.lowButton!, g.mediumButton!, g.highButton! };
-        Assert.Equal(new[] { from == 0, from == 1, from == 2 }, buttons.Select(b => b.SceneObject.ActiveSelf));
-
-        buttons[from].Press();
+        if (stored == button)
+        {
+            Assert.Equal(new[] { button == 0, button == 1, button == 2 }, buttons.Select(b => b.SceneObject.ActiveSelf));
+            buttons[button].Press();
+        }
+        else
+        {
+            Action[] clicks = { g.ClickLow, g.ClickMedium, g.ClickHigh };
+            clicks[button]();
+        }
         rig.Frame();
 
-        Assert.Equal(to, store.GetInt("Quality"));
+        Assert.Equal(button, store.GetInt("Quality"));
+        Assert.Equal(GraphicsLevels.ChunkDistanceDivider(button), store.GetFloat("Chunk Distance Divider"));
         Assert.Equal(farClip, rig.Camera.FarClipPlane);
-        Assert.Equal(new[] { to == 0, to == 1, to == 2 }, buttons.Select(b => b.SceneObject.ActiveSelf));
-        Assert.Equal(new[] { to == 0, to == 1, to == 2 }, new[] { g.lowToggle!.IsOn, g.mediumToggle!.IsOn, g.highToggle!.IsOn });
+        Assert.Equal(new[] { button == 0, button == 1, button == 2 }, buttons.Select(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { button == 0, button == 1, button == 2 }, new[] { g.lowToggle!.IsOn, g.mediumToggle!.IsOn, g.highToggle!.IsOn });
     }
 
     [Fact]

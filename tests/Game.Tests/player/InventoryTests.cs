@@ -300,6 +300,44 @@ public class InventoryTests
     }
 
     [Fact]
+    public void AnOldStoreMigratedWithEveryTierCountsEachTabsUnlocksAsItsEntriesShowThem()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("videos", 24);
+        using var f = new InventoryFixture(settings: settings);
+        Serialization.UpdateSaveData();
+        var migrated = DataVersionUpdater.Tiers.SelectMany(t => t).Select(u => u.Type).ToHashSet();
+        Assert.All(f.Inventory.blockObjs, e => Assert.Equal(migrated.Contains(e.type), e.CheckIfUnlocked()));
+        foreach (var c in new[] { BlockCategory.Basic, BlockCategory.Special, BlockCategory.Flower, BlockCategory.House })
+            Assert.Equal(f.Inventory.blockObjs.Count(e => e.category == c && e.CheckIfUnlocked()), Serialization.GetBlocksInCategoryUnlocked(c, 0));
+    }
+
+    [Theory]
+    [InlineData("Special")]
+    [InlineData("Flower")]
+    [InlineData("House")]
+    public void OneVideoAtATimeUnlocksAWholeShippedCategoryAtMostFourKindsAVideo(string category)
+    {
+        using var f = new InventoryFixture();
+        var c = Enum.Parse<BlockCategory>(category);
+        int size = f.Inventory.NumberBlocksInCategory(c), videos = 0, shown = 0;
+        while (Serialization.GetBlocksInCategoryUnlocked(c, 0) < size)
+        {
+            Assert.True(++videos <= size, "videos keep coming without unlocking the category");
+            f.Inventory.PlayVideo(category);
+            f.CompleteVideo();
+            int now = f.Reward.blockObjs.Count;
+            Assert.InRange(now, 1, 4);
+            Assert.All(f.Reward.blockObjs, e => Assert.Equal(c, e.category));
+            shown += now;
+        }
+        Assert.Equal(size, shown);
+        // The last video leaves the category with its more-blocks button and nothing to offer.
+        f.Inventory.PlayVideo(category);
+        Assert.Equal("You have already unlocked all the blocks in this category.", f.Message?.Message);
+    }
+
+    [Fact]
     public void CompassNeedleTurnsByTheHeadingToThePoint()
     {
         var engine = new Engine();

@@ -310,6 +310,26 @@ public class AdManagerTests
         Assert.True(view.Top);
     }
 
+    // The close puts back the flying state seen at show time, unless the reward itself set it.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void ARewardThatSetsFlyingIsNotUndoneByTheClose(bool rewarded, bool flyingAtShow, bool flyingAfter)
+    {
+        var (f, m, ad) = Ready();
+        f.Hooks.PlayerFlying = flyingAtShow;
+        m.rewarded!.Show(() => f.Hooks.PlayerFlying = true, () => { });
+        f.Run(0.5);
+        Assert.True(ad.ShowCalled);
+        // Something drops flight while the advert covers the game.
+        f.Hooks.PlayerFlying = false;
+        if (rewarded) ad.FireReward();
+        ad.FireClosed();
+        f.Run(0.5);
+        Assert.Equal(flyingAfter, f.Hooks.PlayerFlying);
+    }
+
     [Fact]
     public void AnInterstitialRunsItsOpeningActionAfterCloseAndIsReplaced()
     {

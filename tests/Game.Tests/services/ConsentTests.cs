@@ -136,6 +136,19 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void TheAgeScreensTermsAndPrivacyOpenTheStoredPagesLikeTheSettings()
+    {
+        var links = new Links();
+        PluginInterface.Setup(f.Engine, new ServiceSdks { Native = links }, new ServiceSettings { TermsUrl = "https://example.org/terms", PrivacyUrl = "https://example.org/privacy" });
+        S.SetString(SettingsKeys.TermsUrl, "https://example.org/our-terms");
+        var screen = AgeVerificationScreen.Build(f.Engine);
+        f.Frame();
+        screen.termsButton!.Press();
+        screen.privacyButton!.Press();
+        Assert.Equal(new[] { "https://example.org/our-terms", "https://example.org/privacy" }, links.Opened);
+    }
+
+    [Fact]
     public void AnAgeConfirmedBeforeIsNotAskedAgain()
     {
         S.SetInt("HasSelectedAge", 1);

@@ -220,6 +220,27 @@ public sealed class HouseAdTests : IDisposable
         Assert.False(panel.ActiveSelf);
     }
 
+    [Fact]
+    public void TheMenusAdvertPlaceShowsItsFrameOnlyWithAPictureAndClosesOnItsButton()
+    {
+        server.Serve("/a.png", Png(64, 32), "image/png");
+        Manager.ParseXml(Feed(Ad(HouseAdPanel.MenuSlot, 2, "/a.png")));
+        Manager.GetAdsWithSlotID("warm-up");
+        var canvas = UiFactory.Canvas(f.Engine, "menu");
+        var panel = HouseAdPanel.Build(canvas.Transform, HouseAdPanel.MenuSlot, new System.Numerics.Vector2(0.5f, 0.8f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0.5f, 0.5f));
+        var frame = panel.Transform.Find("Frame")!.SceneObject;
+        f.Frame();
+        Assert.Equal(HouseAdPanel.MenuSlot, panel.Advert!.slotId);
+        Assert.False(frame.ActiveSelf);
+
+        RunUntil(() => Manager.m_AdvertList!.All(a => a.image is not null));
+        f.Frame(2);
+        Assert.True(frame.ActiveSelf);
+        Assert.Equal("HouseAd/" + HouseAdPanel.MenuSlot + "2.png", panel.picture!.Texture);
+        frame.GetComponentsInChildren<Button>().Single(b => b.Name == "Close").Press();
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
     public static IEnumerable<object[]> HostileFeeds()
     {
         var sb = new StringBuilder("<adverts>");

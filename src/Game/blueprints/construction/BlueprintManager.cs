@@ -269,7 +269,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     private void PlaceBlock(BlockBlueprint target)
     {
         var cell = BlueprintGrid.CellOf(currentBlockPos);
-        Engine.Services.Audio.Play(PlayerSounds.BlockPlace);
+        GameAudioController.PlayPlace();
         // The records first: a quit at any moment after this leaves a construction that restores to this state.
         BlueprintCells.Append(worldPosString, cell);
         BlockPositions.Add(cell);

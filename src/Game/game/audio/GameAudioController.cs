@@ -22,6 +22,10 @@ public sealed class GameAudioController : Component
     public static Func<bool>? IsPlacingBlueprint { get; set; }
 
     public List<string> Walks = SoundNames.Steps(SoundNames.Grass);
+
+    /// <summary>The footstep clips of each surface, made once so switching surfaces costs nothing.</summary>
+    private static readonly Dictionary<string, List<string>> StepsBySurface =
+        SoundNames.StepSurfaces.ToDictionary(s => s, SoundNames.Steps, StringComparer.Ordinal);
     public string Place = SoundNames.Place;
     public string Remove = SoundNames.Remove;
     public string Hatch = SoundNames.Hatch;
@@ -109,6 +113,14 @@ public sealed class GameAudioController : Component
         float length = c.Engine.Services.Audio.ClipLength(c.walkClip);
         c.timeTillNextWalk = length > 0f ? length : FallbackWalkLength;
         c.playingWalk = true;
+    }
+
+    /// <summary>Draws the next footsteps from the clips of <paramref name="surface"/> (one of <see cref="SoundNames.StepSurfaces"/>).</summary>
+    public static void SetWalkSurface(string surface)
+    {
+        var c = Instance;
+        if (c is null || !StepsBySurface.TryGetValue(surface, out var steps)) return;
+        c.Walks = steps;
     }
 
     public static void StopWalk()

@@ -4,7 +4,7 @@ namespace WyvernForge;
 
 /// <summary>
 /// The graphics button of the settings screen: three buttons in one place, only the current
-/// level's showing; clicking it moves to the next level (low, medium, high, low …).
+/// level's showing; each button stores the level it names, and the level toggles mark it.
 /// </summary>
 public sealed class GraphicsToggle : Component
 {
@@ -35,11 +35,11 @@ public sealed class GraphicsToggle : Component
         highButton?.SceneObject.SetActive(level == GraphicsLevels.High);
     }
 
-    public void ClickLow() => Choose(GraphicsLevels.Medium);
+    public void ClickLow() => Choose(GraphicsLevels.Low);
 
-    public void ClickMedium() => Choose(GraphicsLevels.High);
+    public void ClickMedium() => Choose(GraphicsLevels.Medium);
 
-    public void ClickHigh() => Choose(GraphicsLevels.Low);
+    public void ClickHigh() => Choose(GraphicsLevels.High);
 
     private void Choose(int level)
     {

@@ -66,8 +66,11 @@ public sealed class SettingsController : Component
         bool soundOn = Serialization.GetSoundOn();
         engine.Services.Audio.MasterVolume = soundOn ? Volume(s.GetFloat(SettingsKeys.SoundValue, SettingsKeys.DefaultSoundValue)) : 0f;
         Sensitivity = Serialization.GetSensitivity();
+        int level = StoredOrChosenQuality(engine);
+        // Streaming reads the divider from the first frame; the first choice is stored before the panel is ever opened.
+        if (!s.HasKey(SettingsKeys.ChunkDistanceDivider)) s.SetFloat(SettingsKeys.ChunkDistanceDivider, GraphicsLevels.ChunkDistanceDivider(level));
         if (camera is null) return;
-        camera.FarClipPlane = GraphicsLevels.FarClip(StoredOrChosenQuality(engine));
+        camera.FarClipPlane = GraphicsLevels.FarClip(level);
         camera.FieldOfView = DisplaySettings.GetFieldOfView(s);
     }
 
@@ -185,11 +188,15 @@ public sealed class SettingsController : Component
         PluginInterface.GetNativeManager().OpenUrl(link, allowMail: true);
     }
 
-    public void PrivacyPolicy() =>
-        PluginInterface.GetNativeManager().OpenUrl(Settings.GetString(SettingsKeys.PrivacyUrl, PluginInterface.Settings.PrivacyUrl));
+    public void PrivacyPolicy() => PluginInterface.GetNativeManager().OpenUrl(PrivacyAddress(Settings));
 
-    public void TermsOfService() =>
-        PluginInterface.GetNativeManager().OpenUrl(Settings.GetString(SettingsKeys.TermsUrl, PluginInterface.Settings.TermsUrl));
+    public void TermsOfService() => PluginInterface.GetNativeManager().OpenUrl(TermsAddress(Settings));
+
+    /// <summary>The privacy-policy page: the stored address, else the service settings' one.</summary>
+    public static string PrivacyAddress(ISettingsStore s) => s.GetString(SettingsKeys.PrivacyUrl, PluginInterface.Settings.PrivacyUrl);
+
+    /// <summary>The terms-of-service page: the stored address, else the service settings' one.</summary>
+    public static string TermsAddress(ISettingsStore s) => s.GetString(SettingsKeys.TermsUrl, PluginInterface.Settings.TermsUrl);
 
     // ---- consent ----
 
@@ -224,7 +231,8 @@ public sealed class SettingsController : Component
         {
             if (gdprController is null)
             {
-                Log.Error("Settings: no consent controller to ask for the area status.");
+                // A game screen started without the menus (a direct start) never learnt the area: nothing to ask yet.
+                Log.Info("Settings: the area status is not known and there is no consent controller to ask; the consent question waits.");
                 isDownloadDone = true;
                 yield break;
             }

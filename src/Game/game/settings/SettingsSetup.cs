@@ -2,7 +2,8 @@ namespace WyvernForge;
 
 /// <summary>
 /// The stored settings applied to the game camera, and the settings screen joined to the game:
-/// the inventory hands the back key to it first, and its button shows only over the world.
+/// the inventory hands the back key to it first, its button shows only over the world, and opening
+/// it asks the consent question of a player who has not answered it.
 /// </summary>
 public static class SettingsSetup
 {
@@ -17,6 +18,8 @@ public static class SettingsSetup
         inv.QuitQuestion.BackKeyFirst = settings.HandleBack;
         inv.QuitQuestion.settingsPanel = settings.panel;
         game.Controls.AddMenu(() => settings.IsOpen);
+        // Opening the settings asks a player who has not answered the consent question yet (where it applies).
+        if (settings.SceneObject.GetComponentInChildren<SettingsController>(includeInactive: true) is { } controller) settings.Opened += controller.GDPRToggle;
         if (settings.openButton is { } openSettings)
         {
             // The button sits where the inventory's tabs open.

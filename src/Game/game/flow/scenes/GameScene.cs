@@ -33,8 +33,10 @@ public static class GameScene
         EditSetup.Build(game);
         InterfaceHider.Build(game);
         game.Settings = SettingsSetup.Build(game);
+        ConsentGateSetup.Build(game);
         game.Creatures = CreatureSetup.Build(game);
         game.Blueprints = BlueprintSetup.Build(game);
+        ScreenPartsSetup.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
         game.Pause = PauseSetup.Build(game);

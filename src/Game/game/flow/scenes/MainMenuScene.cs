@@ -37,6 +37,8 @@ public static class MainMenuScene
 
         var play = UiFactory.Button(canvas.Transform, "Play", "PLAY", UiSprites.ButtonGreen, 34f);
         play.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(280, 84), new Vector2(0.5f, 0.5f));
+        // The maker's own cross-promotion, below the play button, shown once the feed has a picture for it.
+        HouseAdPanel.Build(canvas.Transform, HouseAdPanel.MenuSlot, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var version = UiFactory.Label(canvas.Transform, "Version", "V:" + GameVersion.Text, 16f, UiFactory.LightText, TextAnchor.LowerRight);
         version.ShadowColor = UiFactory.TextShadow;
         version.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-16, -10), new Vector2(300, 24), new Vector2(1f, 1f));
