@@ -151,6 +151,7 @@ public static class DesktopMain
             Log.Error(msg);
             return ExitBrokenContent;
         }
+        // Until the first scene makes its game context, the save layer serves these.
         Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
         bindings.Load(settings);

@@ -12,13 +12,18 @@ namespace WyvernForge.Desktop;
 public sealed class DesktopAudio : IAudio, IDisposable
 {
     private readonly Dictionary<string, SoundEffect> clips = new(StringComparer.Ordinal);
-    private readonly List<SoundEffectInstance> live = new();
+    private readonly List<Voice> live = new();
     private float masterVolume = 1f;
 
     private bool deviceWorked;
 
     public DesktopAudio()
     {
+        // A voice plays at its own volume times its channel's, also when the channel changes while it plays.
+        Channels.Changed += () =>
+        {
+            foreach (var v in live) v.Apply();
+        };
         QuietAlsa();
         try
         {
@@ -33,6 +38,8 @@ public sealed class DesktopAudio : IAudio, IDisposable
     }
 
     public bool Available { get; private set; }
+
+    public ChannelVolumes Channels { get; } = new();
 
     public float MasterVolume
     {
@@ -67,19 +74,20 @@ public sealed class DesktopAudio : IAudio, IDisposable
 
     public ISoundVoice Play(string clip, float volume = 1f, float pitch = 1f, bool loop = false)
     {
-        if (!Available || !clips.TryGetValue(clip, out var effect)) return new Voice(null);
+        if (!Available || !clips.TryGetValue(clip, out var effect)) return new Voice(null, this, clip, volume);
         SoundEffectInstance? inst = null;
         Guard(() =>
         {
             ReleaseFinished();
             inst = effect.CreateInstance();
-            inst.Volume = Math.Clamp(volume, 0f, 1f);
+            inst.Volume = Math.Clamp(volume, 0f, 1f) * Channels.For(clip);
             inst.Pitch = ToOctaves(pitch);
             inst.IsLooped = loop;
             inst.Play();
         });
-        if (inst is not null) live.Add(inst);
-        return new Voice(inst);
+        var voice = new Voice(inst, this, clip, volume);
+        if (inst is not null) live.Add(voice);
+        return voice;
     }
 
     /// <summary>
@@ -95,10 +103,10 @@ public sealed class DesktopAudio : IAudio, IDisposable
     {
         for (int i = live.Count - 1; i >= 0; i--)
         {
-            var x = live[i];
-            if (x.IsDisposed || x.State == SoundState.Stopped)
+            var x = live[i].Instance;
+            if (x is null || x.IsDisposed || x.State == SoundState.Stopped)
             {
-                x.Dispose();
+                x?.Dispose();
                 live.RemoveAt(i);
             }
         }
@@ -106,7 +114,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
 
     public void Dispose()
     {
-        foreach (var x in live) x.Dispose();
+        foreach (var x in live) x.Instance?.Dispose();
         live.Clear();
         foreach (var c in clips.Values) c.Dispose();
         clips.Clear();
@@ -146,16 +154,36 @@ public sealed class DesktopAudio : IAudio, IDisposable
     {
     }
 
-    private sealed class Voice(SoundEffectInstance? inst) : ISoundVoice
+    private sealed class Voice(SoundEffectInstance? inst, DesktopAudio audio, string clip, float volume) : ISoundVoice
     {
+        private float own = Math.Clamp(volume, 0f, 1f);
+
+        public SoundEffectInstance? Instance => inst;
+
         // A finished instance may already be disposed by the time its voice is asked again.
         private SoundEffectInstance? Live => inst is { IsDisposed: false } ? inst : null;
 
         public bool IsPlaying => Live is { State: SoundState.Playing };
-        public float Volume { get => Live?.Volume ?? 0f; set { if (Live is { } x) x.Volume = Math.Clamp(value, 0f, 1f); } }
+
+        /// <summary>The voice's own volume; it plays at this times its channel's volume.</summary>
+        public float Volume
+        {
+            get => own;
+            set
+            {
+                own = Math.Clamp(value, 0f, 1f);
+                Apply();
+            }
+        }
+
         public float Pitch { get => Live is { } x ? FromOctaves(x.Pitch) : 1f; set { if (Live is { } x) x.Pitch = ToOctaves(value); } }
         public void Pause() => Live?.Pause();
         public void Resume() => Live?.Resume();
         public void Stop() => Live?.Stop();
+
+        public void Apply()
+        {
+            if (Live is { } x) audio.Guard(() => x.Volume = own * audio.Channels.For(clip));
+        }
     }
 }

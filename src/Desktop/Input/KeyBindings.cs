@@ -31,6 +31,7 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(ControlNames.Ride, "key:R", "pad:RightShoulder");
         b.Set(ControlNames.Love, "key:L", "pad:LeftShoulder");
         b.Set(ControlNames.Chat, "key:T", "pad:DPadUp");
+        b.Set(ControlNames.Feed, "key:G", "pad:DPadDown");
         // Reset deletes every stored setting (after asking): no key is bound by default; players may bind one.
         b.Set(ControlNames.Reset);
         b.Set(ControlNames.Slot1, "key:1");

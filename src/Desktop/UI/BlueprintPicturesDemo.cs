@@ -13,7 +13,7 @@ public static class BlueprintPicturesDemo
         var templates = BlueprintLibrary.Load(engine.Resources, BlueprintLibrary.CatalogueKinds(engine.Resources));
         var entries = templates.Select(t => new BlueprintEntry(t)).ToList();
         BlueprintPictures.Register(engine.Templates, templates);
-        BlueprintPictures.RenderAll(BlockIconCamera.Create(engine), entries);
+        BlueprintPictures.RenderAll(BlockIconCamera.Create(engine, point: BlueprintPictures.PicturePoint), entries);
 
         var canvas = UiFactory.Canvas(engine, "Blueprint Pictures", 100);
         var panel = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);

@@ -25,7 +25,7 @@ public sealed class InterfaceDemo : IFrameHook
         (QorMsgBoxType.ADVERT, "Free dragon egg", "Watch a short video to get a dragon egg for free!"),
     };
 
-    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, dragons[:idle|walk|swim|fly|breath[:KIND]]";
+    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, dragons[:idle|walk|swim|fly|breath[:KIND]], chat, feed, farm";
 
     private static readonly string[] InventoryTabs = ["basic", "special", "flower", "house", "dragons"];
     private static readonly string[] DragonMotions = ["idle", "walk", "swim", "fly", "breath"];
@@ -40,6 +40,7 @@ public sealed class InterfaceDemo : IFrameHook
         {
             "messagebox" => arg is null || Among(Enum.GetNames<QorMsgBoxType>()),
             "widgets" or "quickbar" or "outofblocks" or "reward" or BlueprintPicturesDemo.Name => arg is null,
+            _ when CreaturesDemo.Handles(parts[0]) => arg is null,
             "settings" => arg is null || Among(SettingsScreen.TabNames.Append("consent")),
             "inventory" => arg is null || Among(InventoryTabs),
             DragonLineup.DemoName => arg is null || DragonMotions.Contains(arg.Split(':')[0], StringComparer.OrdinalIgnoreCase),
@@ -72,6 +73,11 @@ public sealed class InterfaceDemo : IFrameHook
         if (InventoryDemo.Handles(parts[0]))
         {
             InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
+            return;
+        }
+        if (CreaturesDemo.Handles(parts[0]))
+        {
+            CreaturesDemo.Build(engine, parts[0]);
             return;
         }
         if (parts[0] == BlueprintPicturesDemo.Name)

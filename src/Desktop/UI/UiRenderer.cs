@@ -27,6 +27,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
     private readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private Texture2D fontAtlas = null!;
     private SpriteBatch batch = null!;
+    private bool colourBlind;
     private GraphicsDevice device = null!;
     private bool open;
     private SamplerState? currentSampler;
@@ -62,6 +63,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         if (context.Host.GraphicsDevice is null) return;
         ui.ScreenSize = new Vector2(context.Width, context.Height);
         ui.Scale = InterfaceScale.Resolve(context.Engine.Settings, context.Width, context.Height, context.Options.UiScale);
+        ui.ColourBlind = context.Engine.Settings.GetBool(SettingsKeys.ColourBlindPalette);
     }
 
     private static Texture2D ToTexture(GraphicsDevice device, int w, int h, byte[] rgba)
@@ -80,6 +82,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         ui.ScreenSize = new Vector2(width, height);
         ui.Layout();
         if (ui.Hidden) return;
+        colourBlind = ui.ColourBlind;
         var full = new XnaRect(0, 0, width, height);
         currentClip = full;
         currentSampler = null;
@@ -176,7 +179,7 @@ public sealed class UiRenderer : IDrawLayer, IFrameHook
         }
         else if (img.Sprite is not null || img.Texture is null)
         {
-            var (tex, sprite) = skin.TryGetValue(img.Sprite ?? UiSprites.White, out var s) ? s : skin[UiSprites.Panel];
+            var (tex, sprite) = skin.TryGetValue(StatusPalette.SpriteFor(img.Sprite ?? UiSprites.White, colourBlind), out var s) ? s : skin[UiSprites.Panel];
             if (rotated) DrawRotated(tex, new XnaRect(0, 0, sprite.Width, sprite.Height), rt, xc);
             else NineSlice(tex, sprite, Snap(bounds), xc, ScaleOf(rt.ToScreen));
             return;

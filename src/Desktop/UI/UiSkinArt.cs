@@ -17,7 +17,9 @@ public static class UiSkinArt
         UiSprites.White, UiSprites.Shade, UiSprites.Panel, UiSprites.PanelDark, UiSprites.Frame, UiSprites.Header,
         UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
-        UiSprites.InputField, UiSprites.Circle, UiSprites.Play, .. UiSprites.Faces,
+        UiSprites.InputField, UiSprites.Circle, UiSprites.Play, UiSprites.BubbleUser, UiSprites.BubbleDragon, .. UiSprites.Faces,
+        StatusPalette.ButtonSafeGood, StatusPalette.ButtonSafeBad, StatusPalette.SliderFillSafe, .. StatusPalette.SafeFaces,
+        .. Enum.GetValues<FoodType>().Select(FoodSprites.Of),
     ];
 
     public static SkinSprite Render(string name) => name switch
@@ -40,9 +42,27 @@ public static class UiSkinArt
         UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
         UiSprites.Circle => Disk(name),
         UiSprites.Play => Play(name),
+        UiSprites.BubbleUser => Bubble(name, SkinCanvas.Rgb(226, 242, 255), SkinCanvas.Rgb(196, 224, 250), SkinCanvas.Rgb(40, 84, 140), tailRight: true),
+        UiSprites.BubbleDragon => Bubble(name, SkinCanvas.Rgb(255, 243, 214), SkinCanvas.Rgb(252, 222, 168), SkinCanvas.Rgb(140, 74, 24), tailRight: false),
+        StatusPalette.ButtonSafeGood => Button(name, StatusPalette.SafeGood),
+        StatusPalette.ButtonSafeBad => Button(name, StatusPalette.SafeBad),
+        StatusPalette.SliderFillSafe => Raised(name, 48, 12, 2, 0, Lighter(StatusPalette.SafeGood), Rgb(StatusPalette.SafeGood), Rgb(StatusPalette.SafeGood),
+            Darker(StatusPalette.SafeGood, 0.45f), 0.35f, border: 14),
+        _ when Array.IndexOf(StatusPalette.SafeFaces, name) is >= 0 and var safeMood => Face(name, safeMood, StatusPalette.SafeFaces.Length, safe: true),
         _ when Array.IndexOf(UiSprites.Faces, name) is >= 0 and var mood => Face(name, mood, UiSprites.Faces.Length),
+        _ when name.StartsWith(FoodSprites.Prefix, StringComparison.Ordinal) && Enum.TryParse<FoodType>(name[FoodSprites.Prefix.Length..], out var food) => FoodArt.Icon(name, food),
         _ => Render(UiSprites.Panel) with { Name = name },
     };
+
+    /// <summary>A button in one base colour: a lighter top, a darker lip and outline.</summary>
+    private static SkinSprite Button(string name, Color face) =>
+        Raised(name, 64, 14, 3, 7, Lighter(face), Rgb(face), Darker(face, 0.72f), Darker(face, 0.48f), 0.45f);
+
+    private static Vector4 Rgb(Color c) => new(c.R, c.G, c.B, 1f);
+
+    private static Vector4 Lighter(Color c) => Vector4.Lerp(Rgb(c), Vector4.One, 0.3f) with { W = 1f };
+
+    private static Vector4 Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, 1f);
 
     private static SkinSprite Plain(string name)
     {
@@ -63,6 +83,26 @@ public static class UiSkinArt
             c.RoundedRect(outline + radius * 0.45f, outline + 2.5f, size - outline - radius * 0.45f, outline + 6f, 2f, new Vector4(1f, 1f, 1f, highlight));
         int b = border ?? (int)MathF.Ceiling(radius + lip + outline);
         return new SkinSprite(name, size, size, b, c.ToBytes());
+    }
+
+    /// <summary>A rounded speech bubble with a small tail at one bottom corner (the speaker's side).</summary>
+    private static SkinSprite Bubble(string name, Vector4 top, Vector4 bottom, Vector4 outline, bool tailRight)
+    {
+        const int size = 64, tail = 10;
+        var c = new SkinCanvas(size, size);
+        c.RoundedRect(0, 0, size, size - tail, 16, outline);
+        c.RoundedRect(3, 3, size - 3, size - tail - 3, 13, top, bottom);
+        // The tail: a wedge below the body, outlined like it.
+        float x0 = tailRight ? size - 26 : 10, dir = tailRight ? 1f : -1f;
+        for (int row = 0; row < tail + 2; row++)
+        {
+            float w = 14f * (1f - row / (tail + 2f));
+            float left = tailRight ? x0 + (14f - w) * 0.2f : x0 + 14f - w - (14f - w) * 0.2f;
+            float y = size - tail - 4 + row;
+            c.RoundedRect(left + dir * row * 0.6f, y, left + w + dir * row * 0.6f, y + 1, 0, outline);
+            if (row < tail - 1 && w > 6f) c.RoundedRect(left + 3 + dir * row * 0.6f, y, left + w - 3 + dir * row * 0.6f, y + 1, 0, bottom);
+        }
+        return new SkinSprite(name, size, size, 20, c.ToBytes());
     }
 
     /// <summary>A light field sunk into its outline, shaded at the top.</summary>
@@ -132,12 +172,14 @@ public static class UiSkinArt
     }
 
     /// <summary>A round face from cross (red, frowning) to delighted (green, grinning).</summary>
-    private static SkinSprite Face(string name, int mood, int moods)
+    private static SkinSprite Face(string name, int mood, int moods, bool safe = false)
     {
         const int s = 64;
         float k = mood / (float)(moods - 1);
         var c = new SkinCanvas(s, s);
-        var skin = Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
+        var skin = safe
+            ? Vector4.Lerp(Lighter(StatusPalette.SafeBad), Lighter(StatusPalette.SafeGood), k)
+            : Vector4.Lerp(SkinCanvas.Rgb(236, 92, 72), SkinCanvas.Rgb(120, 206, 84), k);
         if (mood == moods / 2) skin = SkinCanvas.Rgb(250, 206, 72);
         c.RoundedRect(1, 1, s - 1, s - 1, 31, SkinCanvas.Rgb(96, 52, 26));
         c.RoundedRect(4, 4, s - 4, s - 4, 28, skin, Vector4.Lerp(skin, SkinCanvas.Rgb(0, 0, 0), 0.18f));

@@ -19,8 +19,8 @@ public sealed class BlockFire : Block
 
     public const string FireTemplate = "Objects/Fire";
 
-    /// <summary>Every live fire, oldest first.</summary>
-    public static readonly List<BlockFire> FireList = new();
+    /// <summary>Every live fire of the game context in force, oldest first.</summary>
+    public static List<BlockFire> FireList => GameContext.Current.State.FireList;
 
     [System.Text.Json.Serialization.JsonIgnore]
     public SceneObject? fireObject;
@@ -134,17 +134,36 @@ public sealed class BlockFire : Block
     /// <summary>The per-frame pass over every fire, oldest first; fires lit during the pass burn in it too.</summary>
     public static void OnUpdate(float deltaTime)
     {
+        var list = FireList;
         int i = 0;
-        while (i < FireList.Count)
+        while (i < list.Count)
         {
-            var f = FireList[i];
+            var f = list[i];
             f.Update(deltaTime);
-            if (i < FireList.Count && ReferenceEquals(FireList[i], f)) i++;
+            if (i < list.Count && ReferenceEquals(list[i], f)) i++;
+        }
+        Crackle(FireList.Count > 0);
+    }
+
+    // One crackle loop for all the fires together: a burning forest does not play hundreds of loops.
+    private static ISoundVoice? crackle;
+
+    private static void Crackle(bool burning)
+    {
+        if (burning && crackle is null) crackle = Engine.Current?.Services.Audio.Play(SoundNames.Fire, 0.6f, 1f, loop: true);
+        else if (!burning && crackle is not null)
+        {
+            crackle.Stop();
+            crackle = null;
         }
     }
 
-    /// <summary>Forgets every fire (a new scene, tests).</summary>
-    public static void ClearAll() => FireList.Clear();
+    /// <summary>Forgets every fire (a new scene, tests) and stops their sound.</summary>
+    public static void ClearAll()
+    {
+        FireList.Clear();
+        Crackle(false);
+    }
 
     private static bool Alive(Chunk? c) => c is not null && !c.IsDestroyed && SceneObject.IsAlive(c.SceneObjectOrNull);
 }

@@ -16,17 +16,21 @@ public sealed class BlockIconCamera : Component
 
     public Camera? Camera { get; private set; }
 
+    /// <summary>Where the models are drawn; cameras drawing at the same time need points far apart, or each sees the other's model.</summary>
+    public Vector3 Point { get; private set; } = BlockObj.IconPoint;
+
     /// <summary>How many icons have been handed to the renderer (each exactly once).</summary>
     public int RenderCount { get; private set; }
 
     public int Pending => pending.Count + (busy ? 1 : 0);
 
     /// <summary>Builds the icon camera: looking down at the icon point from the south-west, clear background.</summary>
-    public static BlockIconCamera Create(Engine engine, Transform? parent = null)
+    public static BlockIconCamera Create(Engine engine, Transform? parent = null, Vector3? point = null)
     {
         var o = engine.CreateObject("Block Icon Camera", parent);
         var dir = Vector3.Normalize(new Vector3(1f, -0.8f, 1f));
-        o.Transform.Position = BlockObj.IconPoint - dir * 3.4f;
+        var at = point ?? BlockObj.IconPoint;
+        o.Transform.Position = at - dir * 3.4f;
         o.Transform.Rotation = Rotation.LookRotation(dir);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 30f;
@@ -38,6 +42,7 @@ public sealed class BlockIconCamera : Component
         cam.Enabled = false;
         var icon = o.AddComponent<BlockIconCamera>();
         icon.Camera = cam;
+        icon.Point = at;
         return icon;
     }
 
@@ -58,8 +63,8 @@ public sealed class BlockIconCamera : Component
         SceneObject? instance = null;
         if (model is not null && Engine.Templates.Has(model))
         {
-            instance = Engine.Templates.Instantiate(model, BlockObj.IconPoint, Quaternion.Identity);
-            if (instance is not null) Frame(instance, zoom);
+            instance = Engine.Templates.Instantiate(model, Point, Quaternion.Identity);
+            if (instance is not null) Frame(instance, Point, zoom);
         }
         else
         {
@@ -76,7 +81,9 @@ public sealed class BlockIconCamera : Component
     public const float SmallModel = 0.85f;
 
     /// <summary>Centres a model on the icon point, shrinks one larger than a block (a door) to a block's size and enlarges a small one.</summary>
-    internal static void Frame(SceneObject instance, float zoom = 1f)
+    internal static void Frame(SceneObject instance, float zoom = 1f) => Frame(instance, BlockObj.IconPoint, zoom);
+
+    internal static void Frame(SceneObject instance, Vector3 point, float zoom = 1f)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -101,7 +108,7 @@ public sealed class BlockIconCamera : Component
         var t = instance.Transform;
         t.LocalScale *= scale;
         var centre = (min + max) * 0.5f;
-        t.Position = BlockObj.IconPoint + (t.Position - centre) * scale;
+        t.Position = point + (t.Position - centre) * scale;
     }
 
     /// <summary>Frames an icon may wait for the renderer (a frame that was not drawn, a renderer still loading).</summary>

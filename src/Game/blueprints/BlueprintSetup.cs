@@ -56,7 +56,7 @@ public static class BlueprintSetup
         data.blueprintPlacer = placer;
         foreach (var t in templates) data.blueprintEntries.Add(new BlueprintEntry(t));
         BlueprintPictures.Register(engine.Templates, templates);
-        BlueprintPictures.RenderAll(BlockIconCamera.Create(engine, o.Transform), data.blueprintEntries);
+        BlueprintPictures.RenderAll(BlockIconCamera.Create(engine, o.Transform, BlueprintPictures.PicturePoint), data.blueprintEntries);
         var startup = o.AddComponent<BlueprintStartup>();
         startup.data = data;
         startup.streamer = streamer;

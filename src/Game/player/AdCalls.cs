@@ -8,8 +8,12 @@ namespace WyvernForge;
 /// </summary>
 public static class AdCalls
 {
-    /// <summary>Replaces the service layer's rewarded video when set (tests).</summary>
-    public static Action<Action, Action>? RewardedOverride { get; set; }
+    /// <summary>Replaces the rewarded video of this run of the service layer when set (tests).</summary>
+    public static Action<Action, Action>? RewardedOverride
+    {
+        get => PluginInterface.Run.RewardedOverride;
+        set => PluginInterface.Run.RewardedOverride = value;
+    }
 
     public static void ShowRewarded(Action onComplete, Action onFail)
     {
@@ -41,5 +45,5 @@ public static class AdCalls
 
     public static void LogPageView(string page) => PluginInterface.GetAnalyticsManager().LogPageView(page);
 
-    public static bool NetworkReachable => Engine.Current?.Services.InternetReachable ?? false;
+    public static bool NetworkReachable => (GameContext.Current.EngineOrNull ?? Engine.Current)?.Services.InternetReachable ?? false;
 }

@@ -8,7 +8,9 @@ public static class Crosshair
     /// <summary>The collision layer whose hits cancel digging, placing and fire.</summary>
     public const int BlockingLayer = 12;
 
-    private static readonly List<RaycastHit> Hits = new(32);
+    // A buffer for the hits of one cast; each thread has its own.
+    [ThreadStatic]
+    private static List<RaycastHit>? hits;
 
     /// <summary>
     /// The nearest hit within <paramref name="maxDist"/> that is not on the player's own body. Fails when
@@ -21,11 +23,12 @@ public static class Crosshair
         var physics = camera.Engine.Services.Physics;
         if (physics is null) return false;
         var t = camera.Transform;
-        physics.RaycastAll(new Ray(t.Position, t.Forward), Hits, maxDist, mask);
+        var castHits = hits ??= new List<RaycastHit>(32);
+        physics.RaycastAll(new Ray(t.Position, t.Forward), castHits, maxDist, mask);
         bool hitSelf = false;
         bool found = false;
         bool blocked = false;
-        foreach (var h in Hits)
+        foreach (var h in castHits)
         {
             if (self is not null && h.Collider is not null && h.Collider.Transform.IsChildOf(self.Transform))
             {
@@ -39,7 +42,7 @@ public static class Crosshair
                 found = true;
             }
         }
-        Hits.Clear();
+        castHits.Clear();
         if (!found || (blockOnLayer12 && blocked))
         {
             hit = default;

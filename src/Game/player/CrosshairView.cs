@@ -8,7 +8,11 @@ namespace WyvernForge;
 /// </summary>
 public sealed class CrosshairView : Component
 {
-    public static CrosshairView? Instance { get; private set; }
+    public static CrosshairView? Instance
+    {
+        get => GameContext.Current.InstanceOf<CrosshairView>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>Whether a crosshair should be drawn: always when no scene has one of these.</summary>
     public static bool Shown => Instance is not { } v || v.IsDestroyed || v.SceneObject.ActiveInHierarchy;

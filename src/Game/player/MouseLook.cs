@@ -6,8 +6,12 @@ namespace WyvernForge;
 /// <summary>The look control: the look axes turn the body about the vertical and tilt the camera, clamped to straight up and down.</summary>
 public sealed class MouseLook
 {
-    /// <summary>Look sensitivity shared by every look control; the settings screen sets it from the stored "Sensitivity".</summary>
-    public static float Sensitivity = 2f;
+    /// <summary>Look sensitivity shared by every look control of the game context; the settings screen sets it from the stored "Sensitivity".</summary>
+    public static float Sensitivity
+    {
+        get => GameContext.Current.Flow.LookSensitivity;
+        set => GameContext.Current.Flow.LookSensitivity = value;
+    }
 
     public float XSensitivity = 1f;
     public float YSensitivity = 1f;

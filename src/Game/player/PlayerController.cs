@@ -12,7 +12,11 @@ namespace WyvernForge;
 public sealed partial class PlayerController : Component, IPlacementContext
 {
     /// <summary>The single player controller.</summary>
-    public static PlayerController? PlayerCont { get; private set; }
+    public static PlayerController? PlayerCont
+    {
+        get => GameContext.Current.InstanceOf<PlayerController>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public QorFirstPersonController? firstPersonController;
     public QorInputController? inputController;

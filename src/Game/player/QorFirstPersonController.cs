@@ -15,7 +15,11 @@ public sealed class QorFirstPersonController : Component, IControllerHitListener
     /// <summary>The sea level: below it the player swims.</summary>
     public const float WaterHeight = 10f;
 
-    public static QorFirstPersonController? Instance { get; private set; }
+    public static QorFirstPersonController? Instance
+    {
+        get => GameContext.Current.InstanceOf<QorFirstPersonController>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public float walkSpeed = 5f;
     public float runSpeed = 15f;

@@ -12,8 +12,12 @@ public static class PluginInterface
     // The façade's one piece of state: the run in force, which owns everything the services learn.
     private static ServiceRun run = new(null, new ServiceSdks(), new ServiceSettings());
 
-    /// <summary>Use the network's test identifiers instead of the real ones.</summary>
-    public static bool isTestAds;
+    /// <summary>Use the network's test identifiers instead of the real ones, for this run.</summary>
+    public static bool isTestAds
+    {
+        get => run.TestAds;
+        set => run.TestAds = value;
+    }
 
     public static ServiceSdks Sdks => run.Sdks;
     public static ServiceSettings Settings => run.Settings;

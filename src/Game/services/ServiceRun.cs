@@ -29,8 +29,13 @@ internal sealed class ServiceRun
     public QorHouseAdManager? HouseAdManager;
     public NativeManager? NativeManager;
 
+    public bool TestAds;
+
     /// <summary>1 inside the consent area, 0 outside, −1 until the location is known.</summary>
     public int IsInEU = -1;
 
     public readonly RemoteConfigValues RemoteValues = new();
+
+    /// <summary>Stands in for the rewarded video (tests).</summary>
+    public Action<Action, Action>? RewardedOverride;
 }

@@ -2,11 +2,14 @@ namespace WyvernForge;
 
 /// <summary>
 /// The four mesh data of one rebuild and which of them received blocks. Rented from a small pool
-/// so that rebuilds reuse their lists; NOTE: main thread only.
+/// so that rebuilds reuse their lists; each thread has its own pool.
 /// </summary>
 public sealed class ChunkMeshes
 {
-    private static readonly Stack<ChunkMeshes> Pool = new();
+    [ThreadStatic]
+    private static Stack<ChunkMeshes>? pool;
+
+    private static Stack<ChunkMeshes> Pool => pool ??= new Stack<ChunkMeshes>();
 
     public readonly MeshData opaque = new();
     public readonly MeshData water = new();

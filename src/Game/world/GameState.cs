@@ -1,9 +1,11 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
 /// <summary>
 /// The game state that lives next to the save layer, one per game context: the owned dragons,
-/// whether food is being dragged, the live fence registry, and the fence links and roster last
-/// read or written.
+/// whether food is being dragged, the live fences and fires, the fence links and roster last read or
+/// written, and who hears of a save file that could not be written.
 /// </summary>
 public sealed class GameState
 {
@@ -16,7 +18,22 @@ public sealed class GameState
     /// <summary>Every live fence block, each cell once.</summary>
     public List<BlockFence> FenceList { get; } = new();
 
+    /// <summary>Every live fire, oldest first.</summary>
+    public List<BlockFire> FireList { get; } = new();
+
     public Fences Fences { get; set; } = new();
 
     public DragonData DragonData { get; set; } = new();
+
+    // What Serialization.Use gave the save layer in place of the context's engine's services.
+    internal DataFolder? GivenFiles { get; set; }
+    internal ISettingsStore? GivenStore { get; set; }
+    internal IResources? GivenResources { get; set; }
+
+    /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
+    public event Action<string>? SaveFailed;
+
+    internal void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
+
+    internal void ClearSaveFailed() => SaveFailed = null;
 }

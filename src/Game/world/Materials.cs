@@ -21,7 +21,11 @@ public sealed class Materials : Component
     public readonly Material water = new("water", Atlas, RenderMode.Water);
 
     /// <summary>The scene's instance, or null before one is made.</summary>
-    public static Materials? Instance { get; private set; }
+    public static Materials? Instance
+    {
+        get => GameContext.Current.InstanceOf<Materials>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -9,7 +9,7 @@ namespace WyvernForge;
 /// stored settings. Files live in "voxelGameSaves/{world}/" in the data folder; every write is
 /// atomic, a file that does not parse is moved aside and treated as missing, and a failed write
 /// is logged and reported through <see cref="SaveFailed"/> with the previous file kept.
-/// NOTE: main thread only. Uses the services given to <see cref="Use"/> (the host gives its engine's at start-up), else those of the game context's engine.
+/// NOTE: main thread only. Uses the services given to <see cref="Use"/> for the game context in force, else those of its engine.
 /// </summary>
 public static partial class Serialization
 {
@@ -20,9 +20,7 @@ public static partial class Serialization
     public const string DragonsFileName = "dragons.json";
     public const string StarterFolder = "NewSaveData/";
 
-    private static DataFolder? files;
-    private static ISettingsStore? settings;
-    private static IResources? resources;
+    // Folders made and swept of stale temporaries this run; shared by every context, so locked.
     private static readonly HashSet<string> PreparedFolders = new(StringComparer.Ordinal);
 
     /// <summary>The owned-dragon list of the game context in force (the creature manager keeps it up to date).</summary>
@@ -40,15 +38,20 @@ public static partial class Serialization
     }
 
     /// <summary>Raised with a readable message when a save file could not be written (full or read-only disk).</summary>
-    public static event Action<string>? SaveFailed;
+    public static event Action<string>? SaveFailed
+    {
+        add => GameContext.Current.State.SaveFailed += value;
+        remove => GameContext.Current.State.SaveFailed -= value;
+    }
 
-    /// <summary>Serves the save layer from these instead of the running engine's (tools, helper processes).</summary>
+    /// <summary>Serves the save layer of the game context in force from these instead of its engine's (tools, helper processes, tests).</summary>
     public static void Use(DataFolder dataFolder, ISettingsStore store, IResources content)
     {
-        files = dataFolder;
-        settings = store;
-        resources = content;
-        PreparedFolders.Clear();
+        var state = GameContext.Current.State;
+        state.GivenFiles = dataFolder;
+        state.GivenStore = store;
+        state.GivenResources = content;
+        lock (PreparedFolders) PreparedFolders.Clear();
     }
 
     /// <summary>Makes this save layer the world's chunk saver.</summary>
@@ -60,29 +63,32 @@ public static partial class Serialization
     /// <summary>Forgets the services, the current fence links and roster, and the owned-dragon list (a new run, tests).</summary>
     public static void Reset()
     {
-        files = null;
-        settings = null;
-        resources = null;
-        PreparedFolders.Clear();
+        var state = GameContext.Current.State;
+        state.GivenFiles = null;
+        state.GivenStore = null;
+        state.GivenResources = null;
+        lock (PreparedFolders) PreparedFolders.Clear();
         activeCreatures = new List<Creature>();
         DraggingFood = false;
-        SaveFailed = null;
+        GameContext.Current.State.ClearSaveFailed();
         SaveFileIO.ResetPending();
         SaveData.Reset();
     }
 
-    public static DataFolder Files => files ?? ContextEngine?.Files ?? throw NoEngine();
+    public static DataFolder Files => Given.GivenFiles ?? ContextEngine?.Files ?? throw NoEngine();
 
-    public static ISettingsStore Store => settings ?? ContextEngine?.Settings ?? throw NoEngine();
+    public static ISettingsStore Store => Given.GivenStore ?? ContextEngine?.Settings ?? throw NoEngine();
 
-    public static IResources Resources => resources ?? ContextEngine?.Resources ?? throw NoEngine();
+    public static IResources Resources => Given.GivenResources ?? ContextEngine?.Resources ?? throw NoEngine();
+
+    private static GameState Given => GameContext.Current.State;
 
     private static Engine? ContextEngine => GameContext.Current.EngineOrNull;
 
     private static InvalidOperationException NoEngine() =>
         new("The save layer has no data folder: no game context is in force and Serialization.Use was not called.");
 
-    internal static void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
+    internal static void ReportSaveFailure(string message) => GameContext.Current.State.ReportSaveFailure(message);
 
     /// <summary>Why the world is not being saved (the disk's own words), or null while every save reached the disk.</summary>
     public static string? SaveFault => SaveFileIO.Fault;
@@ -98,12 +104,15 @@ public static partial class Serialization
         string rel = saveFolderName + "/" + worldName + "/";
         string full = Files.PathOf(rel);
         if (!full.EndsWith('/') && !full.EndsWith(Path.DirectorySeparatorChar)) full += "/";
-        if (PreparedFolders.Contains(full)) return full;
+        lock (PreparedFolders)
+        {
+            if (PreparedFolders.Contains(full)) return full;
+        }
         try
         {
             Directory.CreateDirectory(full);
             SaveFileIO.DeleteStaleTemporaries(full);
-            PreparedFolders.Add(full);
+            lock (PreparedFolders) PreparedFolders.Add(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,7 @@ public sealed class TerrainGen
     public const int waterHeightAddition = 3;
 
     /// <summary>The sea level: water blocks stand at this y.</summary>
-    public static float waterHeight = 10;
+    public const float waterHeight = 10;
 
     public float stoneBaseHeight = 1;
     public float sandHeight = 9;

@@ -8,6 +8,9 @@ public interface IAudio
 
     float MasterVolume { get; set; }
 
+    /// <summary>The volume of each channel; every voice plays at its clip's channel volume times its own.</summary>
+    ChannelVolumes Channels { get; }
+
     bool HasClip(string clip);
 
     /// <summary>Length of a clip in seconds, 0 when unknown.</summary>

@@ -7,6 +7,8 @@ public sealed class NullAudio : IAudio
 
     public bool Available => false;
     public float MasterVolume { get; set; } = 1f;
+
+    public ChannelVolumes Channels { get; } = new();
     public IReadOnlyList<string> Played => played;
 
     public bool HasClip(string clip) => false;

@@ -21,6 +21,7 @@ public static class ControlNames
     public const string Ride = "Ride";
     public const string Love = "Love";
     public const string Chat = "Chat";
+    public const string Feed = "Feed";
     public const string Slot1 = "Slot1";
     public const string Slot2 = "Slot2";
     public const string Slot3 = "Slot3";

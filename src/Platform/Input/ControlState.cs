@@ -22,6 +22,7 @@ public sealed class ControlState : IControls
     private bool pointerHeldLast;
     private float scrollRaw;
     private string? keySinceLatch;
+    private readonly HashSet<string> silenced = new(StringComparer.Ordinal);
 
     // ---- feeding ----
 
@@ -85,6 +86,8 @@ public sealed class ControlState : IControls
     public string? LastKeyPressed { get; private set; }
     public bool CursorLocked { get; set; }
 
+    public bool KeysCaptured { get; set; }
+
     public void BeginFrame()
     {
         (heldLastFrame, heldThisFrame) = (heldThisFrame, heldLastFrame);
@@ -92,13 +95,17 @@ public sealed class ControlState : IControls
         heldThisFrame.UnionWith(held);
         // A press and release between two frames still counts as a press for one frame.
         heldThisFrame.UnionWith(pressedSinceLatch);
+        if (KeysCaptured) silenced.UnionWith(heldThisFrame);
+        else silenced.IntersectWith(held);
+        heldThisFrame.ExceptWith(silenced);
         downThisFrame.Clear();
         foreach (var b in heldThisFrame)
             if (!heldLastFrame.Contains(b)) downThisFrame.Add(b);
         pressedSinceLatch.Clear();
 
         axesFrame.Clear();
-        foreach (var (k, v) in axes) axesFrame[k] = v;
+        if (!KeysCaptured)
+            foreach (var (k, v) in axes) axesFrame[k] = v;
         foreach (var k in deltaAxes) axes.Remove(k);
 
         bool pointerNow = pointerHeldRaw || pointerPressedSinceLatch;
@@ -112,7 +119,8 @@ public sealed class ControlState : IControls
         secondaryPressedSinceLatch = false;
         Scroll = scrollRaw;
         scrollRaw = 0;
-        BackPressed = backSinceLatch;
+        // Escape while typing only ends the edit (it still arrives as an edit key).
+        BackPressed = backSinceLatch && !KeysCaptured;
         backSinceLatch = false;
         TextInput = typed.ToString();
         typed.Clear();

@@ -47,6 +47,13 @@ public interface IControls
     /// </summary>
     bool CursorLocked { get; set; }
 
+    /// <summary>
+    /// A text field has the keyboard: from the next frame no button, axis or back key reaches the
+    /// game (typing "w" never walks), and buttons still held when it ends stay silent until released.
+    /// Typed text, edit keys and the pointer go on.
+    /// </summary>
+    bool KeysCaptured { get; set; }
+
     /// <summary>Latches this frame's input; the engine calls it at the start of each frame.</summary>
     void BeginFrame();
 }

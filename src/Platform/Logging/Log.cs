@@ -5,7 +5,11 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? file;
-    private static readonly List<Action<LogLevel, string>> Listeners = new();
+    private static readonly List<(object Flow, Action<LogLevel, string> Listener)> Listeners = new();
+
+    // Which flow of control a line comes from: the thread that listened and the work it started,
+    // so listeners of tests running side by side each hear only their own lines.
+    private static readonly AsyncLocal<object?> FlowOfControl = new();
 
     /// <summary>Longest message written whole; a longer one (a huge remote value, say) is cut and says how long it was.</summary>
     public const int MaxMessageLength = 4000;
@@ -58,11 +62,16 @@ public static class Log
         }
     }
 
-    /// <summary>Receives every line (tests capture errors with it); dispose the result to stop.</summary>
+    /// <summary>
+    /// Receives every line written from the caller's flow of control: this thread and the tasks and
+    /// threads it starts (tests capture errors with it). Dispose the result to stop.
+    /// </summary>
     public static IDisposable Listen(Action<LogLevel, string> listener)
     {
-        lock (Gate) Listeners.Add(listener);
-        return new Subscription(listener);
+        var flow = FlowOfControl.Value ??= new object();
+        var entry = (flow, listener);
+        lock (Gate) Listeners.Add(entry);
+        return new Subscription(entry);
     }
 
     private static void Write(LogLevel level, string message)
@@ -70,7 +79,7 @@ public static class Log
         if (message.Length > MaxMessageLength)
             message = message[..MaxMessageLength] + $"… (cut; {message.Length} characters in all)";
         string line = $"{DateTime.Now:HH:mm:ss.fff} {LevelText(level)} {message}";
-        Action<LogLevel, string>[] listeners;
+        var flow = FlowOfControl.Value;
         lock (Gate)
         {
             if (ToConsole)
@@ -87,8 +96,9 @@ public static class Log
                 // A full disk must not take the game down with it.
             }
             // Listeners run under the lock so that one collecting lines from several threads sees them all.
-            listeners = Listeners.ToArray();
-            foreach (var l in listeners) l(level, message);
+            if (flow is null) return;
+            foreach (var (from, l) in Listeners.ToArray())
+                if (ReferenceEquals(from, flow)) l(level, message);
         }
     }
 
@@ -99,11 +109,11 @@ public static class Log
         _ => "INFO ",
     };
 
-    private sealed class Subscription(Action<LogLevel, string> listener) : IDisposable
+    private sealed class Subscription((object Flow, Action<LogLevel, string> Listener) entry) : IDisposable
     {
         public void Dispose()
         {
-            lock (Gate) Listeners.Remove(listener);
+            lock (Gate) Listeners.Remove(entry);
         }
     }
 }

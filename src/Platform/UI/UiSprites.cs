@@ -26,6 +26,10 @@ public static class UiSprites
     /// <summary>The happiness faces, saddest first.</summary>
     public static readonly string[] Faces = ["Face0", "Face1", "Face2", "Face3", "Face4"];
 
+    /// <summary>Speech bubbles: the player's (cool) and a dragon's (warm), each with a tail at its bottom corner.</summary>
+    public const string BubbleUser = "BubbleUser";
+    public const string BubbleDragon = "BubbleDragon";
+
     /// <summary>A band across the top of a panel, for its title.</summary>
     public const string Header = "Header";
 }

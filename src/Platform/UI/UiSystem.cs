@@ -37,6 +37,9 @@ public sealed class UiSystem
     /// <summary>While set, no part of the interface is drawn (the world alone, for screenshots); layout and pointer routing go on.</summary>
     public bool Hidden { get; set; }
 
+    /// <summary>While set, statuses are drawn in the colour-blind palette (<see cref="StatusPalette"/>).</summary>
+    public bool ColourBlind { get; set; }
+
     /// <summary>Screen pixels per interface unit (the interface scale), at least 0.25.</summary>
     public float Scale { get => scale; set => scale = float.IsFinite(value) ? MathF.Max(0.25f, value) : 1f; }
 
@@ -259,7 +262,11 @@ public sealed class UiSystem
 
         if (FocusedInput is { } focused)
         {
-            if (!Alive(focused.SceneObject) || !focused.IsInteractable()) FocusedInput = null;
+            if (!Alive(focused.SceneObject) || !focused.IsInteractable())
+            {
+                FocusedInput = null;
+                c.KeysCaptured = false;
+            }
             else if (c.TextInput.Length > 0 || c.EditKeys.Count > 0) focused.HandleTyping(c.TextInput, c.EditKeys, Font);
         }
     }
@@ -269,12 +276,15 @@ public sealed class UiSystem
         if (FocusedInput == input) return;
         var old = FocusedInput;
         FocusedInput = input;
+        engine.Controls.KeysCaptured = input is not null;
         if (old is not null && old != input) old.EndFocus(submit: false);
     }
 
     internal void ClearFocus(TextInput input)
     {
-        if (FocusedInput == input) FocusedInput = null;
+        if (FocusedInput != input) return;
+        FocusedInput = null;
+        engine.Controls.KeysCaptured = false;
     }
 
     private void UpdateHover(SceneObject? top)

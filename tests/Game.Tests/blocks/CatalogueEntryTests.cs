@@ -3,6 +3,7 @@ using static WyvernForge.BlockObj;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class CatalogueEntryTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using static WyvernForge.BlockObj;
 
 namespace WyvernForge.Tests.Blueprints;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class BlueprintMenuTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.Blueprints;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class BlueprintPlacementTests
 {
     [Fact]

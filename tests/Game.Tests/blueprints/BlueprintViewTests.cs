@@ -2,6 +2,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.Blueprints;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class BlueprintViewTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.game;
 
+[Collection(SharedStateCollection.Name)]
 public class DisplaySettingsTests
 {
     [Fact]
@@ -82,5 +83,23 @@ public class DisplaySettingsTests
 
         DisplaySettings.SetFieldOfView(rig.Settings, 500f, rig.Camera);
         Assert.Equal(DisplaySettings.MaxFieldOfView, rig.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void TheColourBlindSwitchIsOffByDefaultAndOnceSetIsStoredAndDrawnEverywhere()
+    {
+        var store = new MemorySettingsStore();
+        var rig = new SettingsRig(store);
+        rig.Open(3);
+        Assert.False(rig.Display.colourBlind!.IsOn);
+        Assert.False(UiSystem.Of(rig.Engine).ColourBlind);
+
+        rig.Display.colourBlind.IsOn = true;
+        Assert.Equal(1, store.GetInt("ColourBlindPalette"));
+        Assert.True(UiSystem.Of(rig.Engine).ColourBlind);
+
+        var next = new SettingsRig(store);
+        next.Open(3);
+        Assert.True(next.Display.colourBlind!.IsOn);
     }
 }

@@ -2,6 +2,7 @@ using static WyvernForge.Tests.game.AudioManagerTests;
 
 namespace WyvernForge.Tests.game;
 
+[Collection(SharedStateCollection.Name)]
 public class GameAudioControllerTests
 {
     [Fact]

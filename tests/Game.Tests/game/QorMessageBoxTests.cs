@@ -3,6 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.game;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class QorMessageBoxTests : IDisposable
 {
     private readonly ControlState controls = new();

@@ -4,6 +4,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.game;
 
+[Collection(SharedStateCollection.Name)]
 public class QorUtilityTests
 {
     [Theory]

@@ -11,6 +11,7 @@ public sealed class RecordingAudio : IAudio
     public float DefaultLength { get; set; } = 1f;
     public bool Available => true;
     public float MasterVolume { get; set; } = 1f;
+    public ChannelVolumes Channels { get; } = new();
     public List<Voice> Voices { get; } = new();
 
     public void SetLength(string clip, float seconds) => lengths[clip] = seconds;

@@ -3,6 +3,7 @@ using WyvernForge.Tests.Services;
 
 namespace WyvernForge.Tests.game;
 
+[Collection(SharedStateCollection.Name)]
 public class SettingsControllerTests
 {
     private static readonly string[] ScreenKeys =

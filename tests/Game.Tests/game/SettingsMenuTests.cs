@@ -2,6 +2,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.game;
 
+[Collection(SharedStateCollection.Name)]
 public class SettingsMenuTests
 {
     private static KeyBindingList KeysOf(SettingsRig rig) => rig.Menu.keyList!;

@@ -3,6 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class TeleportTargetTests
 {
     [Theory]

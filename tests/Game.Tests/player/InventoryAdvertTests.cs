@@ -3,6 +3,7 @@ using WyvernForge.Tests.Services;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class InventoryAdvertTests
 {
     private sealed class AdsFixture : IDisposable

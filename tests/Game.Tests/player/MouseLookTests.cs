@@ -3,6 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.Player;
 
+[Collection(SharedStateCollection.Name)]
 public class MouseLookTests
 {
     [Theory]

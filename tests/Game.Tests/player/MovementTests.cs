@@ -3,6 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.Player;
 
+[Collection(SharedStateCollection.Name)]
 public class MovementTests
 {
     // Floor blocks at y = 10, so the ground is at 10.5, above the sea level.

@@ -3,6 +3,7 @@ using static WyvernForge.BlockObj;
 
 namespace WyvernForge.Tests.Player;
 
+[Collection(SharedStateCollection.Name)]
 public class PickAndHideTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using static WyvernForge.BlockObj;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class RewardScreenTests
 {
     private static readonly BlockType[] Sparkles = [BlockType.SparkleRed, BlockType.SparkleBlue, BlockType.SparkleGreen, BlockType.SparkleYellow, BlockType.SparklePink];

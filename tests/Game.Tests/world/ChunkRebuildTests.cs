@@ -2,6 +2,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class ChunkRebuildTests
 {
     private static Mesh MeshOf(SceneObject o) => o.GetComponent<MeshRenderer>()!.Mesh!;

@@ -4,6 +4,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class SaveFilesTests
 {
     private static int TopOf(Chunk c, int x, int z)

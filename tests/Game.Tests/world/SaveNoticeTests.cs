@@ -4,6 +4,7 @@ using WyvernForge.Tests.game;
 namespace WyvernForge.Tests;
 
 /// <summary>What the player sees while the world cannot be saved, and that nothing is lost once it can.</summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class SaveNoticeTests
 {
     private sealed class FailingSettings : MemorySettingsStore

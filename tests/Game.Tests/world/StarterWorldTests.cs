@@ -2,6 +2,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests;
 
+[Collection(SharedStateCollection.Name)]
 public class StarterWorldTests
 {
     private static string Repository()

@@ -137,6 +137,40 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void WhileAFieldHasTheKeysNoButtonAxisOrBackKeyReachesTheGame()
+    {
+        var f = new UiFixture();
+        var input = UiFactory.TextInput(f.Root, "Line", "Say something");
+        input.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(300, 50));
+        f.Click(10, 10);
+        Assert.True(input.IsFocused);
+
+        // "w" typed into the field also holds the walk key and the jump binding.
+        f.Controls.Type("w ");
+        f.Controls.SetButton(ControlNames.Jump, true);
+        f.Controls.SetAxis(ControlNames.Vertical, 1f);
+        f.Controls.PressBack();
+        f.Controls.PressEditKey(EditKey.Escape);
+        f.Frame();
+        Assert.False(f.Controls.GetButton(ControlNames.Jump));
+        Assert.False(f.Controls.GetButtonDown(ControlNames.Jump));
+        Assert.Equal(0f, f.Controls.GetAxis(ControlNames.Vertical));
+        Assert.False(f.Controls.BackPressed);
+        Assert.Equal("w ", input.Text);
+        Assert.False(input.IsFocused); // Escape only ended the edit
+
+        // A key still held when the edit ends stays silent until it is let go.
+        f.Frame();
+        Assert.False(f.Controls.GetButtonDown(ControlNames.Jump));
+        f.Controls.SetButton(ControlNames.Jump, false);
+        f.Frame();
+        f.Controls.SetButton(ControlNames.Jump, true);
+        f.Frame();
+        Assert.True(f.Controls.GetButtonDown(ControlNames.Jump));
+        Assert.Equal(1f, f.Controls.GetAxis(ControlNames.Vertical));
+    }
+
+    [Fact]
     public void TextInputTakesTypingOnlyWhileFocused()
     {
         var f = new UiFixture();

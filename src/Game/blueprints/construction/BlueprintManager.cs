@@ -14,7 +14,11 @@ namespace WyvernForge;
 /// </summary>
 public sealed partial class BlueprintManager : Component, IBlueprintState
 {
-    public static BlueprintManager? Instance { get; private set; }
+    public static BlueprintManager? Instance
+    {
+        get => GameContext.Current.InstanceOf<BlueprintManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>Real seconds the celebration lasts before play goes on by itself.</summary>
     public const float CelebrationSeconds = 13f;

@@ -98,7 +98,11 @@ public sealed class BlueprintMenu : Component
         foreach (var (entry, build, count) in entries)
         {
             bool ready = entry.IsReady();
-            if (build.TargetGraphic is Image img) img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.Button;
+            if (build.SceneObject.GetComponent<Image>() is { } img)
+            {
+                img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.Button;
+                img.Color = ready ? Color.White : new Color(0.62f, 0.62f, 0.62f);
+            }
             count.Text = "Built: " + entry.BuiltCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         panel?.SetActive(true);

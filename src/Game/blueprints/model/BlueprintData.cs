@@ -11,7 +11,11 @@ public sealed class BlueprintData : Component
 {
     public const string MissingTypeMessage = "Not all blueprints are set missing blueprint type";
 
-    public static BlueprintData? Instance { get; private set; }
+    public static BlueprintData? Instance
+    {
+        get => GameContext.Current.InstanceOf<BlueprintData>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public readonly List<BlueprintEntry> blueprintEntries = new();
 

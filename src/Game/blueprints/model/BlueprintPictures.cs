@@ -11,6 +11,9 @@ public static class BlueprintPictures
 {
     public const string Prefix = "BlueprintPictures/";
 
+    /// <summary>Where the pictures are drawn: well away from the catalogue icons' point, whose camera may draw at the same time.</summary>
+    public static readonly System.Numerics.Vector3 PicturePoint = BlockObj.IconPoint + new System.Numerics.Vector3(0f, 0f, 200f);
+
     public static string PathOf(BlueprintType type) => Prefix + type;
 
     public static void Register(TemplateRegistry templates, IEnumerable<BlueprintTemplate> list)

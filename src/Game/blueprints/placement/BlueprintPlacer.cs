@@ -12,7 +12,11 @@ namespace WyvernForge;
 /// </summary>
 public sealed class BlueprintPlacer : Component
 {
-    public static BlueprintPlacer? Instance { get; private set; }
+    public static BlueprintPlacer? Instance
+    {
+        get => GameContext.Current.InstanceOf<BlueprintPlacer>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public static readonly Color Red = Color.FromBytes(255, 0, 0, 160);
     public static readonly Color Green = Color.FromBytes(0, 255, 0, 160);

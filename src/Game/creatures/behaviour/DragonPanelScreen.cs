@@ -42,7 +42,8 @@ public static class DragonPanelScreen
 
         // The panel, at the right edge below the middle, clear of the crosshair.
         var panel = UiFactory.Image(root, "Dragon Panel", UiSprites.Panel);
-        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, -70f), new Vector2(230f, 262f), new Vector2(1f, 0f));
+        // Four buttons: the panel's bottom stays where three left it, clear of the quick bar.
+        panel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, -136f), new Vector2(230f, 328f), new Vector2(1f, 0f));
         var name = UiFactory.Label(panel.Transform, "Name", "", 26f);
         name.Bold = true;
         name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(210f, 36f), new Vector2(0.5f, 0f));
@@ -58,6 +59,7 @@ public static class DragonPanelScreen
         menu.rideButton = MakeButton("Ride", ControlNames.Ride, UiSprites.ButtonGreen, 54f, menu.MountPony);
         menu.loveButton = MakeButton("Love", ControlNames.Love, UiSprites.ButtonRed, 120f, menu.LoveButton);
         menu.chatButton = MakeButton("Chat", ControlNames.Chat, UiSprites.ButtonBlue, 186f, menu.ToggleChat);
+        menu.feedButton = MakeButton("Feed", ControlNames.Feed, UiSprites.ButtonGold, 252f, menu.FeedButton);
         panel.SceneObject.SetActive(false);
 
         // The riding keys, along the top between the settings button and the compass while the player rides.

@@ -17,7 +17,7 @@ public sealed class PonyMenu : Component
     public PlayerController? player;
     public IActionGate? offline;
     public IPlayerContext? context;
-    public Button? rideButton, loveButton, chatButton;
+    public Button? rideButton, loveButton, chatButton, feedButton;
     public SceneObject? panel;
     public ParticleEffect? starExplosion;
 
@@ -26,6 +26,9 @@ public sealed class PonyMenu : Component
 
     /// <summary>Opens or closes the chat panel for the target.</summary>
     public event Action<QorAIController>? ChatToggled;
+
+    /// <summary>Opens the feed menu for the target.</summary>
+    public event Action<QorAIController>? FeedToggled;
 
     /// <summary>Shows the farm's favourite-food hint after a love video (set by the farm).</summary>
     public Action<QorAIController>? FavouriteFoodHint { get; set; }
@@ -48,6 +51,7 @@ public sealed class PonyMenu : Component
         if (c.GetButtonDown(ControlNames.Ride) && rideButton is { } r && r.SceneObject.ActiveSelf) MountPony();
         else if (c.GetButtonDown(ControlNames.Love)) LoveButton();
         else if (c.GetButtonDown(ControlNames.Chat)) ToggleChat();
+        else if (c.GetButtonDown(ControlNames.Feed)) FeedButton();
     }
 
     public void MountPony()
@@ -97,6 +101,11 @@ public sealed class PonyMenu : Component
     }
 
     public static void VideoFailed() => QorMessageBox.Show("Video Rewards", "Video Failed to show");
+
+    public void FeedButton()
+    {
+        if (Target is { } target) FeedToggled?.Invoke(target);
+    }
 
     public void ToggleChat()
     {

@@ -21,7 +21,11 @@ public sealed partial class CreatureManager : Component, IDragonHub
     public const int CapacityPerStable = 5;
     public const string CounterFormat = "Dragons: {0}/{1}";
 
-    public static CreatureManager? Instance { get; private set; }
+    public static CreatureManager? Instance
+    {
+        get => GameContext.Current.InstanceOf<CreatureManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>A kind to summon beside the player once the roster has started (screenshots, tests).</summary>
     public static Creature.CreatureType? SummonOnStart { get; set; }
@@ -50,6 +54,12 @@ public sealed partial class CreatureManager : Component, IDragonHub
 
     /// <summary>The meter, the dragon panel and the riding keys.</summary>
     public DragonPanels? Panels { get; set; }
+
+    /// <summary>The chat panel with the faced dragon.</summary>
+    public Chat? Chat { get; set; }
+
+    /// <summary>The feed menu for the faced dragon.</summary>
+    public MenuFeed? Feed { get; set; }
 
     /// <summary>Raised after the roster was written (the dragon tab refreshes its names).</summary>
     public event Action? Saved;

@@ -11,6 +11,15 @@ public static class CreatureSetup
     /// <summary>The dragon panels sit under the inventory and every dialog.</summary>
     public const int SortOrder = 5;
 
+    /// <summary>The chat sits over the inventory and under the dialogs.</summary>
+    public const int ChatSortOrder = 70;
+
+    /// <summary>The feed menu sits with the chat.</summary>
+    public const int FeedSortOrder = 71;
+
+    /// <summary>The farm's buttons and menus sit under the inventory's panels.</summary>
+    public const int FarmSortOrder = 8;
+
     public static CreatureManager Build(GameContext game)
     {
         var engine = game.Engine;
@@ -50,8 +59,72 @@ public static class CreatureSetup
         }
         roster.Panels = panels;
         RosterCounter.AddTo(engine);
+        BuildChat(game, roster, panels);
+        BuildCare(game, roster, panels);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
+    }
+
+    /// <summary>The farms and the spas, joined to the finished buildings.</summary>
+    private static void BuildCare(GameContext game, CreatureManager roster, DragonPanels panels)
+    {
+        var engine = game.Engine;
+        var o = game.Scene.CreateObject("Dragon Care");
+        var farming = o.AddComponent<FarmingManager>();
+        farming.services = game.Player.Player.Services;
+        var spa = o.AddComponent<SpaManager>();
+        spa.creatureManager = roster;
+        spa.services = game.Player.Player.Services;
+        spa.breeding = new Breeding(EggPools.Load(engine.Resources), engine.Services.Random);
+        BlueprintIdentifier.Creatures = new BuildingCreatures(farming, spa);
+        roster.PlayerAtFarmCheck = () => farming.blueprintIdentifier is not null;
+        roster.PlayerAtSpaCheck = () => spa.blueprintIdentifier is not null;
+
+        var feed = FeedScreen.Build(engine, FeedSortOrder);
+        feed.farming = farming;
+        feed.gameManager = game.Manager;
+        if (panels.menu is { } menu) menu.FeedToggled += d => { if (feed.IsOpen) feed.CloseOnClick(); else feed.Show(d); };
+        game.Controls.AddMenu(() => feed.IsOpen);
+        var quit = game.Inventory.Inventory.QuitQuestion;
+        var before = quit.BackKeyFirst;
+        quit.BackKeyFirst = () =>
+        {
+            if (!feed.IsOpen) return before?.Invoke() ?? false;
+            feed.CloseOnClick();
+            return true;
+        };
+        roster.Feed = feed;
+
+        var farmMenu = FarmScreen.Build(engine, FarmSortOrder);
+        farmMenu.farming = farming;
+        farmMenu.offline = game.Offline.Gate;
+        var player = game.Player.Player;
+        farmMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && game.Manager.targetAIController is null && !feed.IsOpen;
+        game.Controls.AddMenu(() => farmMenu.IsOpen);
+        var beforeFarm = quit.BackKeyFirst;
+        quit.BackKeyFirst = () =>
+        {
+            if (!farmMenu.IsOpen) return beforeFarm?.Invoke() ?? false;
+            farmMenu.Hide();
+            farmMenu.HideTimer();
+            return true;
+        };
+    }
+
+    private static void BuildChat(GameContext game, CreatureManager roster, DragonPanels panels)
+    {
+        var chat = ChatScreen.Build(game.Engine, ChatSortOrder);
+        chat.badWords = BadWords.Parse(game.Engine.Resources.LoadText(BadWords.ResourcePath));
+        chat.creatureManager = roster;
+        chat.gameManager = game.Manager;
+        chat.firstPersonController = game.Player.Player.firstPersonController;
+        chat.hiddenWhileChatting.Add(panels.SceneObject);
+        if (panels.menu is { } menu) menu.ChatToggled += chat.ToggleChat;
+        game.Controls.AddMenu(() => chat.IsOpen);
+        var quit = game.Inventory.Inventory.QuitQuestion;
+        var before = quit.BackKeyFirst;
+        quit.BackKeyFirst = () => chat.HandleBack() || (before?.Invoke() ?? false);
+        roster.Chat = chat;
     }
 }

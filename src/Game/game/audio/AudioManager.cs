@@ -16,7 +16,11 @@ public sealed class AudioManager : Component
 
     public const int MaxPitchCount = 15;
 
-    public static AudioManager? Manager { get; private set; }
+    public static AudioManager? Manager
+    {
+        get => GameContext.Current.InstanceOf<AudioManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>Extra pool sources made at start.</summary>
     public int MAX_AUDIO_SOURCES = DefaultMaxAudioSources;

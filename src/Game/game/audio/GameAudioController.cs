@@ -13,13 +13,21 @@ public sealed class GameAudioController : Component
 
     public const float BirdSongVolume = 0.3f;
 
-    public static GameAudioController? Instance { get; private set; }
+    public static GameAudioController? Instance
+    {
+        get => GameContext.Current.InstanceOf<GameAudioController>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>
     /// True while a blueprint is being placed; the water-entry sound stays quiet then. Set by the
-    /// blueprint placement code; no placement is assumed while it is unset.
+    /// blueprint placement code on the game context; no placement is assumed while it is unset.
     /// </summary>
-    public static Func<bool>? IsPlacingBlueprint { get; set; }
+    public static Func<bool>? IsPlacingBlueprint
+    {
+        get => GameContext.Current.Flow.IsPlacingBlueprint;
+        set => GameContext.Current.Flow.IsPlacingBlueprint = value;
+    }
 
     public List<string> Walks = SoundNames.Steps(SoundNames.Grass);
 

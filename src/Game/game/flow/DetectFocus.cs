@@ -2,11 +2,20 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>Records whether the application has focus and is paused; movement reads <see cref="focused"/>.</summary>
+/// <summary>Records on the game context whether the application has focus and is paused; movement reads <see cref="focused"/>.</summary>
 public sealed class DetectFocus : Component
 {
-    public static bool focused { get; private set; } = true;
-    public static bool paused { get; private set; }
+    public static bool focused
+    {
+        get => GameContext.Current.Flow.Focused;
+        private set => GameContext.Current.Flow.Focused = value;
+    }
+
+    public static bool paused
+    {
+        get => GameContext.Current.Flow.Paused;
+        private set => GameContext.Current.Flow.Paused = value;
+    }
 
     protected override void Awake()
     {

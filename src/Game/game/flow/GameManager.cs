@@ -17,7 +17,11 @@ public sealed class GameManager : Component
     public const float timeTillSave = 60f;
     public const int IsDeviceAPotatoMemory = 1536;
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance
+    {
+        get => GameContext.Current.InstanceOf<GameManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public PlayerController? playerController;
     public LoadChunks? loadChunks;

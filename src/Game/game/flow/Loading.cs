@@ -15,10 +15,18 @@ public sealed class Loading : Component
 
     public const float timeBetweenLoadingTextUpdate = 0.6f;
 
-    public static Loading? Instance { get; private set; }
+    public static Loading? Instance
+    {
+        get => GameContext.Current.InstanceOf<Loading>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>True until <see cref="Hide"/>.</summary>
-    public static bool Showing { get; private set; } = true;
+    public static bool Showing
+    {
+        get => GameContext.Current.Flow.BuildingScreenShowing;
+        private set => GameContext.Current.Flow.BuildingScreenShowing = value;
+    }
 
     public Label? LoadingText { get; set; }
     public Label? LoadingSubText { get; set; }

@@ -13,7 +13,11 @@ public sealed class Offline : Component, IActionGate
 {
     public static readonly WaitForSecondsRealtime waitForFifteenRealSeconds = new(15f);
 
-    public static Offline? Instance { get; private set; }
+    public static Offline? Instance
+    {
+        get => GameContext.Current.InstanceOf<Offline>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>The offline notice; shown by <see cref="Check"/> and the watch, hidden by its OK button.</summary>
     public SceneObject? offlinePopup;

@@ -239,5 +239,5 @@ public static class QorUtility
     /// <summary>A new instance of the object template at <paramref name="path"/>, or null when there is none.</summary>
     public static SceneObject? Instantiate(string path, Transform? parent = null) => RunningEngine().Templates.Instantiate(path, parent);
 
-    private static Engine RunningEngine() => Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+    private static Engine RunningEngine() => GameContext.Current.EngineOrNull ?? Engine.Current ?? throw new InvalidOperationException("No engine is running.");
 }

@@ -19,10 +19,18 @@ public sealed class QorMessageBox : Component
         public QorMsgBoxHandler? CallBack;
     }
 
-    private static QorMessageBox? _Instance;
+    private static QorMessageBox? _Instance
+    {
+        get => GameContext.Current.InstanceOf<QorMessageBox>();
+        set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>Seconds of the next countdown box; a countdown request with a time changes it for later ones too.</summary>
-    public static float countdownDuration = 10f;
+    public static float countdownDuration
+    {
+        get => GameContext.Current.Flow.CountdownSeconds;
+        set => GameContext.Current.Flow.CountdownSeconds = value;
+    }
 
     private readonly Queue<QorMsgBoxMessage> m_MessageBoxQueue = new();
     private QorMsgBoxMessage? m_CurrentMessage;

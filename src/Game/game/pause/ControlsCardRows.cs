@@ -30,6 +30,7 @@ public static class ControlsCardRows
             new("Ride a dragon", All(ControlNames.Ride)),
             new("Give it love", All(ControlNames.Love)),
             new("Chat with it", All(ControlNames.Chat)),
+            new("Feed it", All(ControlNames.Feed)),
             new("Breathe fire", All(ControlNames.Fire)),
             new("Dismount", All(ControlNames.Dismount)),
             new("Inventory", All(ControlNames.Inventory)),

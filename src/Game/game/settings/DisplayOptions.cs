@@ -17,6 +17,7 @@ public sealed class DisplayOptions : Component
     public Slider? fieldOfView;
     public Label? fieldOfViewLabel;
     public Camera? gameCamera;
+    public Toggle? colourBlind;
 
     private int scaleIndex;
 
@@ -30,6 +31,7 @@ public sealed class DisplayOptions : Component
         scaleDown?.OnClick.AddListener(() => StepScale(-1));
         scaleUp?.OnClick.AddListener(() => StepScale(1));
         fieldOfView?.OnValueChanged.AddListener(SetFieldOfView);
+        colourBlind?.OnValueChanged.AddListener(SetColourBlind);
         Refresh();
     }
 
@@ -52,6 +54,15 @@ public sealed class DisplayOptions : Component
             fieldOfView.SetValueWithoutNotify(fov);
         }
         ShowFieldOfView(fov);
+        colourBlind?.SetIsOnWithoutNotify(Settings.GetBool(SettingsKeys.ColourBlindPalette));
+    }
+
+    /// <summary>Switches every status between the standard and the colour-blind palette, stored at once.</summary>
+    public void SetColourBlind(bool on)
+    {
+        Settings.SetBool(SettingsKeys.ColourBlindPalette, on);
+        Settings.Flush();
+        UiSystem.Of(Engine).ColourBlind = on;
     }
 
     public void ChooseWindowMode(WindowMode mode)

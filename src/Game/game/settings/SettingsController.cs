@@ -58,13 +58,14 @@ public sealed class SettingsController : Component
 
     /// <summary>
     /// Applies the stored choices at the start of a game scene without writing anything: volume,
-    /// sound switch, sensitivity, the camera's far clip and field of view.
+    /// sound switch, the channels' volumes, sensitivity, the camera's far clip and field of view.
     /// </summary>
     public static void ApplyStored(Engine engine, Camera? camera)
     {
         var s = engine.Settings;
         bool soundOn = Serialization.GetSoundOn();
         engine.Services.Audio.MasterVolume = soundOn ? Volume(s.GetFloat(SettingsKeys.SoundValue, SettingsKeys.DefaultSoundValue)) : 0f;
+        SoundChannels.ApplyStored(engine);
         Sensitivity = Serialization.GetSensitivity();
         int level = StoredOrChosenQuality(engine);
         // Streaming reads the divider from the first frame; the first choice is stored before the panel is ever opened.

@@ -6,6 +6,11 @@ public static class SettingsKeys
     public const string SoundValue = "SoundValue";
     public const float DefaultSoundValue = 0.8f;
 
+    /// <summary>The volume of each sound channel, 0 … 1 under the master volume (1 when never set).</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string InterfaceVolume = "InterfaceVolume";
+
     public const string Sensitivity = "Sensitivity";
     public const float DefaultSensitivity = 2f;
 
@@ -27,4 +32,7 @@ public static class SettingsKeys
     public const string WindowMode = "WindowMode";
     public const string InterfaceScale = "InterfaceScale";
     public const string FieldOfView = "FieldOfView";
+
+    /// <summary>1 while statuses are drawn in the colour-blind palette (blue and orange for green and red).</summary>
+    public const string ColourBlindPalette = "ColourBlindPalette";
 }

@@ -31,7 +31,11 @@ public sealed class SettingsMenu : Component
 
     private bool cursorWasLocked;
 
-    public static SettingsMenu? Instance { get; private set; }
+    public static SettingsMenu? Instance
+    {
+        get => GameContext.Current.InstanceOf<SettingsMenu>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public int CurrentTab { get; private set; }
 

@@ -106,6 +106,12 @@ public static class SettingsScreen
         var (volume, volumeText) = SettingsWidgets.ValueSlider(SettingsWidgets.Row(content, "Volume", "Volume"), "Volume Slider", 0f, 1f, false);
         Show(volume, volumeText, v => (v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
         c.soundSlider = volume;
+        var channels = content.SceneObject.AddComponent<ChannelVolumeSliders>();
+        foreach (var (channel, caption) in new[] { (SoundChannel.Music, "Music"), (SoundChannel.Effects, "Effects"), (SoundChannel.Interface, "Interface") })
+        {
+            var (slider, text) = SettingsWidgets.ValueSlider(SettingsWidgets.Row(content, caption + " Volume", caption), caption + " Slider", 0f, 1f, false);
+            channels.sliders[channel] = (slider, text);
+        }
         var sound = UiFactory.Toggle(SettingsWidgets.Row(content, "Sound Switch", "Sound").Transform, "Sound Toggle", "On");
         SettingsWidgets.FillAcross(sound.RectTransform, 36);
         c.soundToggle = sound;
@@ -192,6 +198,9 @@ public static class SettingsScreen
             DisplaySettings.MinFieldOfView, DisplaySettings.MaxFieldOfView, true);
         options.fieldOfView = fov;
         options.fieldOfViewLabel = fovText;
+        var colours = UiFactory.Toggle(SettingsWidgets.Row(content, "Colour Blind", "Colour-blind colours").Transform, "Colour Blind Toggle", "Blue and orange");
+        SettingsWidgets.FillAcross(colours.RectTransform, 36);
+        options.colourBlind = colours;
         SettingsWidgets.Note(content, "Display Note", "F11 switches between a window and the full screen.");
     }
 

@@ -29,7 +29,11 @@ public sealed class InventoryController : Component
         QuitQuestion = new InventoryQuitQuestion(this);
     }
 
-    public static InventoryController? Instance { get; private set; }
+    public static InventoryController? Instance
+    {
+        get => GameContext.Current.InstanceOf<InventoryController>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>The catalogue, sorted once at start by unlock count (stable).</summary>
     public List<BlockObj> blockObjs = new();

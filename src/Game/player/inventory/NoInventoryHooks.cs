@@ -10,7 +10,7 @@ public class NoInventoryHooks : IInventoryHooks
     public virtual void SetEquippedBlock(BlockObj? entry)
     {
         Equipped = entry;
-        (entry?.Engine ?? Engine.Current)?.FindComponent<PlayerController>()?.SetEquippedBlock(entry);
+        (entry?.Engine ?? GameContext.Current.EngineOrNull ?? Engine.Current)?.FindComponent<PlayerController>()?.SetEquippedBlock(entry);
     }
     public virtual bool IsBuilding => false;
     public virtual bool IsPlacingBlueprint => false;

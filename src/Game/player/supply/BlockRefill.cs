@@ -17,7 +17,11 @@ public sealed class BlockRefill : Component
     /// <summary>The stored time's text form: round-trips to the second whatever the locale.</summary>
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
-    public static BlockRefill? Instance { get; private set; }
+    public static BlockRefill? Instance
+    {
+        get => GameContext.Current.InstanceOf<BlockRefill>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public InventoryController? inventoryController;
     public OutOfBlocksMenu? outOfBlocksMenu;

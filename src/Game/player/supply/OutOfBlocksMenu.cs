@@ -12,7 +12,11 @@ namespace WyvernForge;
 /// </summary>
 public sealed class OutOfBlocksMenu : Component
 {
-    public static OutOfBlocksMenu? Instance { get; private set; }
+    public static OutOfBlocksMenu? Instance
+    {
+        get => GameContext.Current.InstanceOf<OutOfBlocksMenu>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public BlockUIItem? menuBlockUIItem;
     public SceneObject? menuPanel;

@@ -15,6 +15,7 @@ public sealed class GameContext
     private static readonly AsyncLocal<GameContext?> current = new();
 
     private readonly Scene? scene;
+    private readonly Dictionary<Type, object> instances = new();
     private WorldSetup? world;
     private PlayerSetup? player;
     private LoadChunks? streamer;
@@ -59,6 +60,9 @@ public sealed class GameContext
     /// <summary>The game state kept next to the save layer.</summary>
     public GameState State { get; } = new();
 
+    /// <summary>The game flow's focus, screens, look sensitivity and later subsystems' seams.</summary>
+    public FlowState Flow { get; } = new();
+
     public WorldSetup World { get => Need(world); set => world = value; }
 
     public PlayerSetup Player { get => Need(player); set => player = value; }
@@ -88,6 +92,16 @@ public sealed class GameContext
 
     /// <summary>The buildings: registry, placer and construction.</summary>
     public BlueprintSetup.Parts Blueprints { get => Need(blueprints); set => blueprints = value; }
+
+    /// <summary>The context's single-instance manager of that type (each manager's static <c>Instance</c> reads it), or null.</summary>
+    public T? InstanceOf<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
+    /// <summary>Sets or (with null) clears the context's single-instance manager of that type.</summary>
+    public void SetInstance<T>(T? manager) where T : class
+    {
+        if (manager is null) instances.Remove(typeof(T));
+        else instances[typeof(T)] = manager;
+    }
 
     private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string name = "") where T : class =>
         part ?? throw new InvalidOperationException($"The game context has no {name} yet: its set-up has not run.");

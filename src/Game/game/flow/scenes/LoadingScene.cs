@@ -10,6 +10,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        GameContext.Start(scene);
         var engine = scene.Engine;
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";

@@ -10,6 +10,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        GameContext.Start(scene);
         var engine = scene.Engine;
         PluginInterface.GetAnalyticsManager().Create();
         engine.RenderSettings.AmbientLight = new Color(0.55f, 0.55f, 0.55f);
