@@ -142,10 +142,28 @@ public sealed class BlockFire : Block
             f.Update(deltaTime);
             if (i < list.Count && ReferenceEquals(list[i], f)) i++;
         }
+        Crackle(FireList.Count > 0);
     }
 
-    /// <summary>Forgets every fire (a new scene, tests).</summary>
-    public static void ClearAll() => FireList.Clear();
+    // One crackle loop for all the fires together: a burning forest does not play hundreds of loops.
+    private static ISoundVoice? crackle;
+
+    private static void Crackle(bool burning)
+    {
+        if (burning && crackle is null) crackle = Engine.Current?.Services.Audio.Play(SoundNames.Fire, 0.6f, 1f, loop: true);
+        else if (!burning && crackle is not null)
+        {
+            crackle.Stop();
+            crackle = null;
+        }
+    }
+
+    /// <summary>Forgets every fire (a new scene, tests) and stops their sound.</summary>
+    public static void ClearAll()
+    {
+        FireList.Clear();
+        Crackle(false);
+    }
 
     private static bool Alive(Chunk? c) => c is not null && !c.IsDestroyed && SceneObject.IsAlive(c.SceneObjectOrNull);
 }

@@ -59,8 +59,9 @@ public class DragonJourneyTests
 
         // Facing: the panel (its light face) stands at the right edge, the meter's dark frame above the dragon.
         var facingShot = PngImage.Load(Shot("facing"));
-        var panel = facingShot.Pixel(1150, 330);
-        Assert.True(panel.R > 220 && panel.G > 210, $"the dragon panel should show at the right, not {panel}");
+        // The panel's light margin runs down its left edge, whatever buttons it holds.
+        int light = Enumerable.Range(150, 450).Select(y => facingShot.Pixel(1042, y)).Count(p => p.R > 220 && p.G > 210 && p.B > 170);
+        Assert.True(light > 100, $"the dragon panel should show at the right ({light} light pixels down its edge)");
         // Riding: the dragon's green head is in front of the rider, under the crosshair.
         var head = PngImage.Load(Shot("riding")).Pixel(640, 450);
         Assert.True(head.G > head.R + 40 && head.G > head.B + 40, $"the dragon's head should be ahead of the rider, not {head}");

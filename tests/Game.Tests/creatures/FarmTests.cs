@@ -3,6 +3,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.Creatures;
 
+[Collection(SharedStateCollection.Name)]
 public class FarmTests
 {
     private static readonly DateTime TenOClock = new(2026, 6, 1, 10, 0, 0, DateTimeKind.Local);

@@ -4,6 +4,7 @@ using static WyvernForge.Creature;
 
 namespace WyvernForge.Tests.Creatures;
 
+[Collection(SharedStateCollection.Name)]
 public class SpaTests
 {
     private static readonly EggPools Pools = EggPools.Load(ContentResources.BesideExecutable());
@@ -240,5 +241,39 @@ public class SpaTests
         r.At(TimeSpan.FromSeconds(4));
         Assert.True(r.Spa.EggWaiting(r.Building));
         Assert.Equal("06:00:00", r.Spa.EggText(r.Building));
+    }
+
+    [Fact]
+    public void TheMenuPicksOneDragonASideNeverTheSameTwiceAndSendsThePair()
+    {
+        using var r = new Rig(new ScriptedRandom { FloatFallback = 0f }, true, (CreatureType.BlueDragon, 1f), (CreatureType.AquaDragon, 1f), (CreatureType.RedDragon, 1f));
+        var menu = SpaScreen.Build(r.W.Engine, 8);
+        menu.spa = r.Spa;
+        menu.creatureManager = r.W.Roster;
+        r.Spa.blueprintIdentifier = r.Building;
+        menu.SpaClick();
+        Assert.True(menu.IsOpen);
+        var buttons = menu.panel!.GetComponentsInChildren<SelectSpaDragon>();
+        SelectSpaDragon B(int dragon, bool left) => buttons.Single(b => b.qorAIController == r.Dragons[dragon] && b.isLeftColumn == left);
+        Assert.Equal(6, buttons.Count);
+
+        B(0, true).DragonSelectClick();
+        B(0, false).DragonSelectClick(); // the same dragon on the right takes it from the left
+        Assert.False(B(0, true).Selected);
+        Assert.True(B(0, false).Selected);
+        B(1, true).DragonSelectClick();
+        B(2, true).DragonSelectClick(); // one per side
+        Assert.False(B(1, true).Selected);
+        B(2, true).DragonSelectClick(); // a second press undoes it
+        Assert.False(B(2, true).Selected);
+        B(1, true).DragonSelectClick();
+
+        menu.SendToSpaClick();
+        Assert.False(menu.IsOpen);
+        Assert.True(r.Dragons[0].isInSpa && r.Dragons[1].isInSpa);
+        Assert.False(r.Dragons[2].isInSpa);
+        Assert.True(r.Spa.HasEgg(r.Building));
+        r.W.Engine.Frame(0.02);
+        Assert.Equal("01:00:00", UiFactory.CaptionOf(menu.spaButton!).Text);
     }
 }

@@ -102,9 +102,20 @@ public static class CreatureSetup
         var player = game.Player.Player;
         farmMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && game.Manager.targetAIController is null && !feed.IsOpen;
         game.Controls.AddMenu(() => farmMenu.IsOpen);
+        var spaMenu = SpaScreen.Build(engine, FarmSortOrder);
+        spaMenu.spa = spa;
+        spaMenu.creatureManager = roster;
+        spaMenu.offline = game.Offline.Gate;
+        spaMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && !feed.IsOpen;
+        game.Controls.AddMenu(() => spaMenu.IsOpen);
         var beforeFarm = quit.BackKeyFirst;
         quit.BackKeyFirst = () =>
         {
+            if (spaMenu.IsOpen)
+            {
+                spaMenu.CloseClick();
+                return true;
+            }
             if (!farmMenu.IsOpen) return beforeFarm?.Invoke() ?? false;
             farmMenu.Hide();
             farmMenu.HideTimer();
