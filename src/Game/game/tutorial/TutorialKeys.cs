@@ -14,6 +14,12 @@ public static class TutorialKeys
     public const string EggTutorial = "EggTutorial";
     public const string DragonSpaTutorial = "DragonSpaTutorial";
 
+    /// <summary>The player left the controls-completed panel through the start-kingdom button.</summary>
+    public const string StartKingdom = "StartKingdom";
+
+    /// <summary>The blueprint menu was shown once through the tutorial's blueprint button.</summary>
+    public const string BlueprintTutorial = "BlueprintTutorial";
+
     public const string SpaTutorialX = "SpaTutorialx";
     public const string SpaTutorialY = "SpaTutorialy";
     public const string SpaTutorialZ = "SpaTutorialz";
