@@ -15,6 +15,9 @@ public sealed class GameState
     /// <summary>True while food is being dragged.</summary>
     public bool DraggingFood { get; set; }
 
+    /// <summary>The food item under the pointer while it is dragged.</summary>
+    public FoodItem? FoodBeingDragged { get; set; }
+
     /// <summary>Every live fence block, each cell once.</summary>
     public List<BlockFence> FenceList { get; } = new();
 

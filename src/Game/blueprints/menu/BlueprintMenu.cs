@@ -10,7 +10,11 @@ namespace WyvernForge;
 /// </summary>
 public sealed class BlueprintMenu : Component
 {
-    public static BlueprintMenu? Instance { get; private set; }
+    public static BlueprintMenu? Instance
+    {
+        get => GameContext.Current.InstanceOf<BlueprintMenu>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public const string Title = "BLUEPRINTS";
 

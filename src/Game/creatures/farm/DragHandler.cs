@@ -12,7 +12,11 @@ public sealed class DragHandler : Component, IBeginDragHandler, IDragHandler, IE
     public const float DragScale = 1.5f;
 
     /// <summary>The food being dragged, or none.</summary>
-    public static FoodItem? itemBeingDragged;
+    public static FoodItem? itemBeingDragged
+    {
+        get => GameContext.Current.State.FoodBeingDragged;
+        set => GameContext.Current.State.FoodBeingDragged = value;
+    }
 
     public FoodItem? foodItem;
     /// <summary>The drop zone's picture, shown while a food is dragged.</summary>

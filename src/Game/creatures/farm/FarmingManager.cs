@@ -18,7 +18,11 @@ public sealed class FarmingManager : Component
     public const float FavouriteGain = 0.5f;
     public const float PlainGain = 0.25f;
 
-    public static FarmingManager? Instance { get; private set; }
+    public static FarmingManager? Instance
+    {
+        get => GameContext.Current.InstanceOf<FarmingManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     /// <summary>The farm the player stands at, or none.</summary>
     public FarmPlot? blueprintIdentifier;

@@ -24,7 +24,11 @@ public sealed class SpaManager : Component
     public static readonly TimeSpan TutorialVisitTime = TimeSpan.FromSeconds(3);
     public static readonly TimeSpan VideoShortening = TimeSpan.FromHours(3);
 
-    public static SpaManager? Instance { get; private set; }
+    public static SpaManager? Instance
+    {
+        get => GameContext.Current.InstanceOf<SpaManager>();
+        private set => GameContext.Current.SetInstance(value);
+    }
 
     public Breeding? breeding;
     public CreatureManager? creatureManager;
