@@ -60,6 +60,15 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>The red close button in the top right corner of a framed panel with a 52-unit title bar, inside its frame.</summary>
+    public static Button PanelCloseButton(Transform panel, Action onClick, string name = "Close")
+    {
+        var close = Button(panel, name, "X", UiSprites.ButtonRed, 24f);
+        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(48f, 48f), new Vector2(1f, 0f));
+        close.OnClick.AddListener(onClick);
+        return close;
+    }
+
     /// <summary>
     /// The coloured title bar across the top of a framed panel, with its shadowed, one-line title.
     /// Every panel's title has one style: bold capitals (as the message box shows its titles).

@@ -34,9 +34,7 @@ public static class FarmScreen
         var panel = UiFactory.Image(canvas.Transform, "Farm Menu", UiSprites.Panel);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 400f));
         UiFactory.TitleBar(panel.Transform, "What shall we grow?", bold: true, fontSize: 26f, height: 52f);
-        var back = UiFactory.Button(panel.Transform, "Back", "X", UiSprites.ButtonRed, 24f);
-        back.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(48f, 48f), new Vector2(1f, 0f));
-        back.OnClick.AddListener(menu.Hide);
+        UiFactory.PanelCloseButton(panel.Transform, menu.Hide, "Back");
         var grid = UiFactory.Element(panel.Transform, "Foods");
         grid.Place(Vector2.Zero, new Vector2(26f, 84f), new Vector2(590f, 290f), Vector2.Zero);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();

@@ -14,9 +14,7 @@ public static class FeedScreen
         panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(740f, 300f), new Vector2(0.5f, 1f));
         UiFactory.TitleBar(panel.Transform, "Feed your dragon", bold: true, fontSize: 26f, height: 52f);
         menu.panel = panel.SceneObject;
-        var close = UiFactory.Button(panel.Transform, "Close", "X", UiSprites.ButtonRed, 24f);
-        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(48f, 48f), new Vector2(1f, 0f));
-        close.OnClick.AddListener(menu.CloseOnClick);
+        UiFactory.PanelCloseButton(panel.Transform, menu.CloseOnClick);
 
         // The drop zone on the left: a round target that lights up while a food is dragged.
         var zoneBack = UiFactory.Image(panel.Transform, "Drop Zone", UiSprites.Circle, new Color(1f, 0.85f, 0.55f));

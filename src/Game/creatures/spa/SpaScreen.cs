@@ -24,9 +24,7 @@ public static class SpaScreen
         var panel = UiFactory.Image(canvas.Transform, "Spa Menu", UiSprites.Panel);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 500f));
         UiFactory.TitleBar(panel.Transform, "Dragon Spa", bold: true, fontSize: 26f, height: 52f);
-        var close = UiFactory.Button(panel.Transform, "Close", "X", UiSprites.ButtonRed, 24f);
-        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(48f, 48f), new Vector2(1f, 0f));
-        close.OnClick.AddListener(menu.CloseClick);
+        UiFactory.PanelCloseButton(panel.Transform, menu.CloseClick);
         var hint = UiFactory.Label(panel.Transform, "Hint", "Pick one dragon on each side for a chance of an egg, or just one for a rest.", 18f);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(590f, 44f), new Vector2(0.5f, 0f));
         RectTransform Column(float x)
