@@ -34,8 +34,17 @@ public static class GameProcess
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
+    /// <summary>
+    /// Stretches every limit when WF_TEST_TIMEOUT_SCALE is set: the limits only catch hangs, and a
+    /// machine busy with several builds runs the real-window journeys several times slower.
+    /// </summary>
+    public static TimeSpan Scaled(TimeSpan timeout) =>
+        double.TryParse(Environment.GetEnvironmentVariable("WF_TEST_TIMEOUT_SCALE"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out double scale) && scale > 1 ? timeout * scale : timeout;
+
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
+        timeout = Scaled(timeout);
         var sw = Stopwatch.StartNew();
         using var p = Start(environment, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
