@@ -17,4 +17,19 @@ public interface IDragonTab
 
     /// <summary>Dragons present in the world (the dragon tab's unlock counter).</summary>
     int NumberCreaturesUnlocked { get; }
+
+    /// <summary>A kind became owned (hatching: also summons it to the player) or not owned any more.</summary>
+    void SetCreatureButton(Creature.CreatureType kind, bool unlocked);
+
+    /// <summary>The named dragon of a kind is no longer owned (released from the spa).</summary>
+    void SetCreatureButton(Creature.CreatureType kind, string name, bool unlocked);
+
+    /// <summary>A button for a further dragon of a kind, once it is named; <paramref name="spawn"/> also puts it in the world.</summary>
+    void CreateDragonButton(Creature.CreatureType kind, string name, bool spawn);
+
+    /// <summary>The free-dragon video: the stable pop-up when at capacity, the all-unlocked notice, or the video.</summary>
+    void WatchCreatureEggVideo();
+
+    /// <summary>The free-dragon video asked for from the hatch screen's "more" button.</summary>
+    void PlayHatchScreenVideo();
 }

@@ -28,6 +28,9 @@ public interface IInventoryHooks
 
     void OpenStoreToRate();
 
+    /// <summary>The pop-up that offers building a stable (the dragon tab is at capacity).</summary>
+    void ShowStablePopup();
+
     /// <summary>Pauses or resumes the music (the reward screen).</summary>
     void SetMusicPaused(bool paused);
 

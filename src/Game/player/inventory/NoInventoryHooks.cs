@@ -19,6 +19,7 @@ public class NoInventoryHooks : IInventoryHooks
     public virtual void CheckOffline() { }
     public virtual void RefreshFreeReward() { }
     public virtual void OpenStoreToRate() => PluginInterface.GetNativeManager().OpenStoreToRate();
+    public virtual void ShowStablePopup() { }
     public virtual void SetMusicPaused(bool paused) { }
     public virtual void Quit() => Log.Info("Quit requested.");
 }
