@@ -38,7 +38,7 @@ public class StarterWorldTests
         Serialization.LoadNewSaveData = true;
         Serialization.LoadFences(f.World);
         Assert.Equal(3, BlockFence.fenceList.Count);
-        Assert.Equal(new WorldPos(4, 12, 6), BlockFence.fenceList[0].targetFence!.pos);
+        Assert.Equal(new WorldPos(5, 12, 14), BlockFence.fenceList[0].targetFence!.pos);
 
         f.World.CreateChunk(0, 0, 0);
         // Where the player comes down from the sky: grass over sand, open sky above.
