@@ -174,6 +174,7 @@ public static class DesktopMain
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
         DragonModels.Register(engine, kinds);
+        EggTemplates.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);

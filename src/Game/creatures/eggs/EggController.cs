@@ -156,6 +156,14 @@ public sealed partial class EggController : Component, IHatchScreen
         eggTap = OnButtonClick;
     }
 
+    /// <summary>Opens the screen on a paid egg of a chosen kind (one the player does not own yet).</summary>
+    public void StartHatching(Creature.CreatureType kind)
+    {
+        fromHatchScreen = false;
+        Open(EggSource.Video, kind);
+        eggTap = OnButtonClick;
+    }
+
     /// <summary>Opens the screen on the tutorial's first egg; its click hatches a <see cref="Creature.CreatureType.VozavDragon"/>.</summary>
     public void ShowTutorialEgg()
     {

@@ -23,8 +23,8 @@ public static class HatchScreen
     public const string ShadowTemplate = "Objects/EggShadow";
     public const string MoreCaption = "More dragons";
 
-    /// <summary>The grown baby (local scale 4) stands at its world size.</summary>
-    public const float HolderScale = 0.25f;
+    /// <summary>The grown baby (local scale 4) stands at four fifths of a dragon's size: small beside the nest, whole in view.</summary>
+    public const float HolderScale = 0.2f;
 
     public static EggController Build(Engine engine, DragonNameRules rules)
     {
@@ -60,11 +60,11 @@ public static class HatchScreen
 
         var view = new RenderTexture(ViewSize, ViewSize) { Name = "HatchView" };
         var camObject = engine.CreateObject("Hatch Camera", stage.Transform);
-        camObject.Transform.LocalPosition = new Vector3(0f, 1.55f, -4.4f);
-        camObject.Transform.Rotation = Rotation.LookRotation(Stage + new Vector3(0f, 0.75f, 0f) - camObject.Transform.Position);
+        camObject.Transform.LocalPosition = new Vector3(0f, 1.9f, -5.6f);
+        camObject.Transform.Rotation = Rotation.LookRotation(Stage + new Vector3(0f, 0.8f, 0f) - camObject.Transform.Position);
         var cam = camObject.AddComponent<Camera>();
         cam.TargetTexture = view;
-        cam.FieldOfView = 42f;
+        cam.FieldOfView = 38f;
         cam.FarClipPlane = 40f;
         cam.Clear = CameraClear.SolidColor;
         // Clear to nothing: the backdrop shows round the stage.
@@ -120,7 +120,7 @@ public static class HatchScreen
     public static NameDragon BuildNaming(Transform parent, DragonNameRules rules, bool chatCopy)
     {
         var panel = UiFactory.Image(parent, chatCopy ? "Rename Panel" : "Naming Panel", UiSprites.Panel);
-        panel.RectTransform.Place(new Vector2(0.5f, chatCopy ? 0.5f : 1f), new Vector2(0f, chatCopy ? 0f : -84f), new Vector2(560f, 196f), new Vector2(0.5f, chatCopy ? 0.5f : 1f));
+        panel.RectTransform.Place(new Vector2(0.5f, chatCopy ? 0.5f : 1f), new Vector2(0f, chatCopy ? 0f : -20f), new Vector2(560f, 180f), new Vector2(0.5f, chatCopy ? 0.5f : 1f));
         var naming = panel.SceneObject.AddComponent<NameDragon>();
         naming.rules = rules;
         naming.isChatMenu = chatCopy;

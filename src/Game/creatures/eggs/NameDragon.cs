@@ -63,7 +63,8 @@ public sealed class NameDragon : Component
             renameTextBox?.SetActive(true);
             darkPanel?.SetActive(true);
         }
-        if (nameYourDragonText is not null) nameYourDragonText.Text = isChatMenu ? RenameTitle : NameYourDragon;
+        // Panel titles are shown in capitals.
+        if (nameYourDragonText is not null) nameYourDragonText.Text = (isChatMenu ? RenameTitle : NameYourDragon).ToUpperInvariant();
         inputField?.SetTextWithoutNotify("");
         inputField?.Focus();
     }
@@ -133,7 +134,7 @@ public sealed class NameDragon : Component
     private void Give(QorAIController dragon, string name, bool nothingTyped)
     {
         dragonName = name;
-        if (nameYourDragonText is not null) nameYourDragonText.Text = name;
+        if (nameYourDragonText is not null) nameYourDragonText.Text = name.ToUpperInvariant();
         if (isChatMenu)
         {
             Rename(dragon, name);
