@@ -131,9 +131,17 @@ public sealed partial class EggController : Component, IHatchScreen
             if (t.LocalScale.X < MaxScale) t.LocalScale += new Vector3(timeToMaxScalePony * deltaTime);
             if (t.LocalScale.X >= MaxScale) t.LocalScale = new Vector3(MaxScale);
         }
-        if (Stage is HatchStage.Egg or HatchStage.Named && !Engine.Controls.KeysCaptured && !QorMessageBox.IsShowingDialog() &&
-            (Engine.Controls.GetButtonDown(BlueprintControls.Confirm) || Engine.Controls.GetButtonDown(ControlNames.Jump)))
-            EggOnClick();
+        if (!IsOpen || QorMessageBox.IsShowingDialog()) return;
+        var c = Engine.Controls;
+        // The name field holds the keys while it is focused: its Escape comes as an edit key.
+        if (c.BackPressed || c.EditKeys.Contains(EditKey.Escape))
+        {
+            HandleBack();
+            return;
+        }
+        if (c.KeysCaptured || !(c.GetButtonDown(BlueprintControls.Confirm) || c.GetButtonDown(ControlNames.Jump))) return;
+        if (Stage == HatchStage.Naming) nameDragon?.ConfirmOnClick();
+        else EggOnClick();
     }
 
     // ---- opening ----
@@ -242,8 +250,7 @@ public sealed partial class EggController : Component, IHatchScreen
     /// </summary>
     public bool HandleBack()
     {
-        if (!IsOpen) return false;
-        if (QorMessageBox.IsShowingDialog()) return false;
+        if (!IsOpen || QorMessageBox.IsShowingDialog()) return false;
         switch (Stage)
         {
             case HatchStage.Egg:

@@ -28,6 +28,16 @@ public static class EggSetup
         egg.PlayerPosition = () => player.Transform.Position;
         if (egg.nameDragon is { } naming) naming.creatureManager = roster;
         if (spa is not null) spa.OpenHatchScreen = egg.OpenSpaEgg;
+        // What the dragon tab hid for the screen comes back with the world view.
+        var inventory = game.Inventory.Inventory;
+        var sun = game.World.Sun.SceneObject;
+        egg.Closed += () =>
+        {
+            sun.SetActive(true);
+            inventory.SceneObject.SetActive(true);
+            inventory.Screen.worldView?.SetActive(!inventory.IsOpen);
+            inventory.Screen.touchControlsCanvas?.SetActive(!inventory.IsOpen);
+        };
 
         var rename = BuildRename(engine, rules, roster);
         if (chat is not null)
@@ -45,7 +55,9 @@ public static class EggSetup
         var before = quit.BackKeyFirst;
         quit.BackKeyFirst = () =>
         {
-            if (egg.HandleBack()) return true;
+            // The hatch screen answers the back key in its own step, which runs even while the
+            // inventory is hidden behind it; here the key only stops going further.
+            if (egg.IsOpen) return true;
             if (rename.IsOpen)
             {
                 rename.Hide();

@@ -14,10 +14,4 @@ public interface IHatchScreen
 
     /// <summary>The free-reward pop-up hands over the kind its dragon offer chose.</summary>
     void Spawner(Creature.CreatureType kind);
-
-    /// <summary>The hatch screen is up in place of the world view.</summary>
-    bool IsOpen { get; }
-
-    /// <summary>Raised when the hatch screen closes: what was hidden for it can come back.</summary>
-    event Action? Closed;
 }
