@@ -102,6 +102,25 @@ public class PopupVideoTests
     }
 
     [Fact]
+    public void ItsKeyTakesTheOfferUnlessADialogHasTheKeyboard()
+    {
+        using var r = new Rig();
+        void PressKey()
+        {
+            r.F.Controls.SetButton(FreeRewardControls.Claim, true);
+            r.F.Engine.Frame(0.02);
+            r.F.Controls.SetButton(FreeRewardControls.Claim, false);
+            r.F.Engine.Frame(0.02);
+        }
+        PressKey();
+        Assert.Single(r.Videos);
+        QorMessageBox.Show("Title", "A question", QorMsgBoxType.YES_NO);
+        r.F.Engine.Frame(0.02);
+        PressKey();
+        Assert.Single(r.Videos);
+    }
+
+    [Fact]
     public void OfflineTheTapDoesNothing()
     {
         using var r = new Rig();

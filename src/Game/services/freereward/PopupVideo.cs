@@ -41,6 +41,15 @@ public sealed class PopupVideo : Component
     public Label? textBox;
     public Image? picture;
 
+    /// <summary>Shows the key that takes the offer.</summary>
+    public Label? keyLabel;
+
+    /// <summary>True while the key must not take the offer (a menu or a text field has it); unset, never.</summary>
+    public Func<bool>? KeyBlocked { get; set; }
+
+    /// <summary>Frames between looks at the bound key, so a key rebound in the settings shows soon.</summary>
+    public const int KeyRefreshFrames = 30;
+
     public bool showCreature;
     public CreatureType creatureType;
 
@@ -101,9 +110,13 @@ public sealed class PopupVideo : Component
 
     protected override void Update()
     {
-        if (!RefreshText) return;
-        DragonOffer();
-        RefreshText = false;
+        if (RefreshText)
+        {
+            DragonOffer();
+            RefreshText = false;
+        }
+        if (keyLabel is not null && Time.FrameCount % KeyRefreshFrames == 1) keyLabel.Text = BindingNames.Of(FreeRewardControls.Claim);
+        if (Engine.Controls.GetButtonDown(FreeRewardControls.Claim) && !QorMessageBox.IsShowingDialog() && KeyBlocked?.Invoke() != true) OnClick();
     }
 
     // ---- the 24-hour timer ----

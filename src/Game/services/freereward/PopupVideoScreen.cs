@@ -23,6 +23,8 @@ public static class PopupVideoScreen
         popup.dragonTab = inventory.DragonTab as DragonTab;
         popup.offline = game.Offline.Gate;
         popup.startDragonTutorial = () => game.Flow.StartDragonTutorial?.Invoke();
+        var controls = game.Controls;
+        popup.KeyBlocked = () => controls.IsMenuOpen || controls.IsTextFieldFocused;
         return popup;
     }
 
@@ -53,7 +55,16 @@ public static class PopupVideoScreen
         play.RaycastTarget = false;
         play.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1, -1), new Vector2(22, 22));
 
+        // The key that takes the offer, as the other on-screen controls name theirs.
+        var cap = UiFactory.Image(body.Transform, "Key Cap", UiSprites.Panel, InventoryScreen.Warm);
+        cap.RaycastTarget = false;
+        cap.RectTransform.Place(new Vector2(0f, 0f), new Vector2(-8, -10), new Vector2(40, 36));
+        var key = UiFactory.Label(cap.Transform, "Key", BindingNames.Of(FreeRewardControls.Claim), 20, InventoryScreen.DarkText);
+        key.Wrap = false;
+        key.RectTransform.Stretch(2, 0, 2, 0);
+
         var popup = body.SceneObject.AddComponent<PopupVideo>();
+        popup.keyLabel = key;
         popup.inventoryController = inventory;
         popup.button = button;
         popup.textBox = label;
