@@ -12,6 +12,17 @@ public sealed class FixedBlockLessons(BlueprintManager manager) : ITutorialStabl
 
     public int Left => Remaining.Count();
 
+    /// <summary>The middle of every lesson block, built or not: where the celebration camera looks.</summary>
+    public System.Numerics.Vector3 Centre
+    {
+        get
+        {
+            var cells = manager.blueprintBlocksTutorial.SelectMany(l => l.Blocks).Select(b => b.Cell).ToList();
+            if (cells.Count == 0) return System.Numerics.Vector3.Zero;
+            return new System.Numerics.Vector3((float)cells.Average(c => c.x), (float)cells.Min(c => c.y), (float)cells.Average(c => c.z));
+        }
+    }
+
     /// <summary>The block being taught, or null when every block is built.</summary>
     public BlueprintBlocks.FixedBlock? Current => Remaining.Select(r => (BlueprintBlocks.FixedBlock?)r.Block).FirstOrDefault();
 

@@ -74,7 +74,7 @@ public sealed class TutorialKeyArt
     private static RectTransform Holder(Transform parent, string name, Vector2 size)
     {
         var rt = UiFactory.Element(parent, name);
-        rt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 170), size, new Vector2(0.5f, 0.5f));
+        rt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), size, new Vector2(0.5f, 0.5f));
         rt.SceneObject.SetActive(false);
         return rt;
     }

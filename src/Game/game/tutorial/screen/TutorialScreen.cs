@@ -12,13 +12,15 @@ public sealed class TutorialScreen : Component
 {
     public const int SortOrder = 80;
     public const float RingPadding = 10f;
-    public static readonly Color Shade = new(0.04f, 0.03f, 0.06f, 0.55f);
+    public const float RingWidth = 5f;
+    public static readonly Color Shade = new(0.04f, 0.03f, 0.06f, 0.62f);
 
     public Canvas? canvas;
     public readonly Image[] mask = new Image[4];
     public RectTransform? ring;
     public RectTransform? card;
     public Label? title, text, hint;
+    public RectTransform? hintBand;
     public TutorialKeyArt? keys;
     public SceneObject? completePanel;
     public Button? startKingdomButton, exploreButton, stableSkipButton, flyingSkipButton;
@@ -49,9 +51,11 @@ public sealed class TutorialScreen : Component
         }
         var highlight = UiFactory.Element(c.Transform, "Highlight");
         highlight.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var ringImage = UiFactory.Image(highlight.Transform, "Frame", UiSprites.Frame, TutorialKeyArt.Glow);
-        ringImage.RaycastTarget = false;
-        ringImage.RectTransform.Stretch();
+        // The ring: a glowing band on each side over a dark rim, readable on sky and on grass alike.
+        var frame = UiFactory.Element(highlight.Transform, "Frame");
+        frame.Stretch();
+        Band(frame.Transform, "Rim", RingWidth + 4f, new Color(0.2f, 0.1f, 0.02f, 0.9f));
+        Band(frame.Transform, "Glow", RingWidth, TutorialKeyArt.Glow);
         screen.ring = highlight;
         screen.keys = TutorialKeyArt.Build(c.Transform);
         screen.BuildCard(c.Transform);
@@ -63,7 +67,7 @@ public sealed class TutorialScreen : Component
     private void BuildCard(Transform root)
     {
         var holder = UiFactory.Element(root, "Card");
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(0, 88), new Vector2(660, 168), new Vector2(0.5f, 0f));
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(660, 168), new Vector2(0.5f, 0f));
         var frame = UiFactory.Image(holder.Transform, "Frame", UiSprites.Panel, InventoryScreen.Warm);
         frame.RaycastTarget = false;
         frame.RectTransform.Stretch();
@@ -75,22 +79,42 @@ public sealed class TutorialScreen : Component
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(620, 44), new Vector2(0.5f, 0f));
         var band = UiFactory.Image(frame.Transform, "Hint", UiSprites.PanelDark, new Color(0.42f, 0.25f, 0.1f, 0.95f));
         band.RaycastTarget = false;
-        band.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(620, 50), new Vector2(0.5f, 1f));
+        hintBand = band.RectTransform;
         hint = UiFactory.Label(band.Transform, "Text", "", 24, TutorialKeyArt.Glow);
         hint.Bold = true;
         hint.Wrap = false;
         hint.ShadowColor = UiFactory.TextShadow;
         hint.RectTransform.Stretch(8, 0, 8, 0);
         card = holder;
+        PlaceCard(compact: false);
+    }
+
+    /// <summary>
+    /// The card across the top, or (over an open inventory, whose tabs the top would cover) a
+    /// narrower one in the bottom-right corner beside the quick bar.
+    /// </summary>
+    public void PlaceCard(bool compact)
+    {
+        if (card is null || title is null || text is null || hintBand is null || hint is null) return;
+        float width = compact ? 400f : 660f, inner = width - 40f;
+        if (compact) card.Place(new Vector2(1f, 1f), new Vector2(-10, -8), new Vector2(width, 158), new Vector2(1f, 1f));
+        else card.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(width, 168), new Vector2(0.5f, 0f));
+        title.FontSize = compact ? 26 : 34;
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, compact ? 8 : 12), new Vector2(inner, compact ? 34 : 44), new Vector2(0.5f, 0f));
+        text.FontSize = compact ? 18 : 22;
+        text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, compact ? 42 : 58), new Vector2(inner, compact ? 50 : 44), new Vector2(0.5f, 0f));
+        hint.FontSize = compact ? 20 : 24;
+        hintBand.Place(new Vector2(0.5f, 1f), new Vector2(0, compact ? -10 : -12), new Vector2(inner, compact ? 42 : 50), new Vector2(0.5f, 1f));
     }
 
     /// <summary>Shows a step: its text on the card (none without a title), the shade around <paramref name="target"/> when <paramref name="darken"/>.</summary>
-    public void Show(TutorialHints.StepText step, Func<UiRect?>? target, bool darken)
+    public void Show(TutorialHints.StepText step, Func<UiRect?>? target, bool darken, bool compactCard = false)
     {
-        card?.SceneObject.SetActive(step.Title.Length > 0);
-        if (title is not null) title.Text = step.Title;
-        if (text is not null) text.Text = step.Text;
-        if (hint is not null) hint.Text = step.Hint;
+        PlaceCard(compactCard);
+        card?.SceneObject.SetActive(step.Title is { Length: > 0 });
+        if (title is not null) title.Text = step.Title ?? "";
+        if (text is not null) text.Text = step.Text ?? "";
+        if (hint is not null) hint.Text = step.Hint ?? "";
         Target = target;
         Darkened = darken;
         Layout();
@@ -131,6 +155,26 @@ public sealed class TutorialScreen : Component
         // A slow pulse draws the eye to the ring.
         float grow = 4f * (1f + MathF.Sin((float)Time.UnscaledTime * 5f));
         ring.Place(Vector2.Zero, hole.Position - new Vector2(grow), hole.Size + new Vector2(2 * grow), Vector2.Zero);
+    }
+
+    private static void Band(Transform parent, string name, float width, Color colour)
+    {
+        var sides = new (Vector2 Min, Vector2 Max, Vector2 Size)[]
+        {
+            (new(0, 0), new(1, 0), new(0, width)), (new(0, 1), new(1, 1), new(0, width)),
+            (new(0, 0), new(0, 1), new(width, 0)), (new(1, 0), new(1, 1), new(width, 0)),
+        };
+        foreach (var (min, max, size) in sides)
+        {
+            var img = UiFactory.Image(parent, name, UiSprites.White, colour);
+            img.RaycastTarget = false;
+            var rt = img.RectTransform;
+            rt.AnchorMin = min;
+            rt.AnchorMax = max;
+            rt.Pivot = new Vector2(min.X == max.X ? min.X : 0.5f, min.Y == max.Y ? min.Y : 0.5f);
+            rt.AnchoredPosition = Vector2.Zero;
+            rt.SizeDelta = size;
+        }
     }
 
     private void Piece(int i, UiRect r)

@@ -1,0 +1,51 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>
+/// The tutorial on the game screen. Its runner is made with the scene (not for a start placed from
+/// outside, which screenshots and tests use) and makes the step machine when it starts, once the
+/// start-up's data update has marked a new player, only when lessons are left: the machine with
+/// the real controls, progress, stage and analytics, its screen, and its hooks into building, the
+/// dragon panel, the controls card and the pointer.
+/// </summary>
+public static class TutorialSetup
+{
+    public static TutorialRunner? Build(GameContext game, KingdomMenu? kingdom, ITutorialCourse? course = null)
+    {
+        if (TeleportTarget.Requested is not null) return null;
+        var settings = game.Engine.Settings;
+        var screen = TutorialScreen.Build(game.Engine);
+        var runner = game.Scene.CreateObject("Tutorial").AddComponent<TutorialRunner>();
+        runner.screen = screen;
+        runner.blueprintMenu = game.Blueprints.Menu;
+        game.SetInstance(runner);
+        runner.Create = r => Make(game, r, screen, kingdom, course ?? new NoTutorialCourse());
+
+        game.Controls.AddMenu(() => runner.screen?.completePanel is { ActiveSelf: true });
+        if (game.Pause.controlsCard is { firstStartWhen: { } ready } card)
+            card.firstStartWhen = () => ready() && !runner.HoldsControlsCard;
+        return runner;
+    }
+
+    private static Tutorial Make(GameContext game, TutorialRunner runner, TutorialScreen screen, KingdomMenu? kingdom, ITutorialCourse course)
+    {
+        var settings = game.Engine.Settings;
+        var lessons = new FixedBlockLessons(game.Blueprints.Manager);
+        var stage = new GameTutorialStage(game, screen, lessons, course) { Kingdom = kingdom };
+        var controls = new GameTutorialControls(game.Engine, game.Player.Player);
+        var tutorial = new Tutorial(settings, controls, new StoredTutorialProgress(settings, lessons), stage, new ServiceTutorialAnalytics());
+        runner.stage = stage;
+        runner.controls = controls;
+
+        var hooks = new TutorialBuildingHooks(tutorial);
+        game.BlueprintState.Tutorial = hooks;
+        // Past the lessons building is the player's own again.
+        runner.Ended = () =>
+        {
+            if (game.BlueprintState.Tutorial == hooks) game.BlueprintState.Tutorial = null;
+        };
+        foreach (var pony in game.Engine.AllComponents.OfType<PonyMenu>()) pony.LoveTaken = runner.TakesLove;
+        return tutorial;
+    }
+}
