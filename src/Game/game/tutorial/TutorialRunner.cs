@@ -26,9 +26,8 @@ public sealed class TutorialRunner : Component
 
     public bool IsRunning => tutorial is { IsRunning: true };
 
-    /// <summary>The controls card waits while the lessons teach the keys one at a time, and while the completed panel is up.</summary>
-    public bool HoldsControlsCard =>
-        tutorial is not null && (!Engine.Settings.GetBool(TutorialKeys.ControlsTutorialComplete) || screen?.completePanel is { ActiveSelf: true });
+    /// <summary>The controls card waits while the lessons run: they teach each key as it is needed and keep the screen for their own panels.</summary>
+    public bool HoldsControlsCard => tutorial is not null && (!tutorial.isCreated || tutorial.IsRunning);
 
     public States State => tutorial?.tutorialState ?? States.None;
 
@@ -60,10 +59,13 @@ public sealed class TutorialRunner : Component
         tutorial.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         stage?.Tick();
         controls?.EndFrame();
+        // The lessons keep the top of the screen for their card; the banner comes once they are over.
+        if (IsRunning && PluginInterface.GetAdManager().banner is { isBannerShowing: true } banner) banner.Hide();
         if (!ended && tutorial.isCreated && tutorial.tutorialState == States.None)
         {
             ended = true;
             Ended?.Invoke();
+            if (AdCalls.AdsCreated) AdCalls.ShowBanner(true);
         }
     }
 

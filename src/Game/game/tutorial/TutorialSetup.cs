@@ -20,7 +20,7 @@ public static class TutorialSetup
         runner.screen = screen;
         runner.blueprintMenu = game.Blueprints.Menu;
         game.SetInstance(runner);
-        runner.Create = r => Make(game, r, screen, kingdom, course ?? new NoTutorialCourse());
+        runner.Create = r => Make(game, r, screen, kingdom, course);
 
         game.Controls.AddMenu(() => runner.screen?.completePanel is { ActiveSelf: true });
         if (game.Pause.controlsCard is { firstStartWhen: { } ready } card)
@@ -28,13 +28,15 @@ public static class TutorialSetup
         return runner;
     }
 
-    private static Tutorial Make(GameContext game, TutorialRunner runner, TutorialScreen screen, KingdomMenu? kingdom, ITutorialCourse course)
+    private static Tutorial Make(GameContext game, TutorialRunner runner, TutorialScreen screen, KingdomMenu? kingdom, ITutorialCourse? course)
     {
         var settings = game.Engine.Settings;
+        var analytics = new ServiceTutorialAnalytics();
+        course ??= GameTutorialCourse.Build(game, analytics);
         var lessons = new FixedBlockLessons(game.Blueprints.Manager);
         var stage = new GameTutorialStage(game, screen, lessons, course) { Kingdom = kingdom };
         var controls = new GameTutorialControls(game.Engine, game.Player.Player);
-        var tutorial = new Tutorial(settings, controls, new StoredTutorialProgress(settings, lessons), stage, new ServiceTutorialAnalytics());
+        var tutorial = new Tutorial(settings, controls, new StoredTutorialProgress(settings, lessons), stage, analytics);
         runner.stage = stage;
         runner.controls = controls;
 
