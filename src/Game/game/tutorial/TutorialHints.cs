@@ -17,7 +17,7 @@ public static class TutorialHints
         string Press(string control, string what) => Pressing(bindings, control) + " " + what;
         return state switch
         {
-            Tutorial.TutorialStates.Movement => new("WALK", "Take a few steps through the village.", "Press " + Keys(bindings, WalkControls) + " to walk"),
+            Tutorial.TutorialStates.Movement => new("WALK", "Take a few steps on the island.", "Press " + Keys(bindings, WalkControls) + " to walk"),
             Tutorial.TutorialStates.Camera => new("LOOK AROUND", "Look to the left, then to the right.", "Move the mouse to look"),
             Tutorial.TutorialStates.Jump => new("JUMP", "Hop up!", Press(ControlNames.Jump, "to jump")),
             Tutorial.TutorialStates.Menu => new("YOUR BLOCKS", "Every block you own is in the inventory.", Press(ControlNames.Inventory, "to open the inventory")),
@@ -26,7 +26,7 @@ public static class TutorialHints
             Tutorial.TutorialStates.PlaceBlock => new("PLACE A BLOCK", "Aim at the ground in front of you.", Press(ControlNames.Place, "to place")),
             Tutorial.TutorialStates.RemoveBlock => new("DIG", "Now take the block away again.", Press(ControlNames.Dig, "to dig")),
             Tutorial.TutorialStates.Complete => new("WELL DONE!", "You know the controls. Time to found your kingdom!", "Press Enter to start your kingdom"),
-            Tutorial.TutorialStates.NameKingdom => new("NAME YOUR KINGDOM", "Every kingdom needs a name.", "Type a name, then press Enter"),
+            Tutorial.TutorialStates.NameKingdom => new("YOUR KINGDOM", "Every kingdom needs a name: choose yours.", "Type a name, then press Enter"),
             Tutorial.TutorialStates.BuildStable => new("BUILD THE STABLE", "Dragons need a home. Put the glowing block in its place.", Press(ControlNames.Place, "to place the block")),
             Tutorial.TutorialStates.CompletedStable => new("STABLE BUILT!", "Your dragons have a home.", "Press Enter to carry on"),
             Tutorial.TutorialStates.TownHall => new("BUILD THE TOWN HALL", "Build the outlined blocks one by one.", Press(ControlNames.Place, "to build the outlined block")),

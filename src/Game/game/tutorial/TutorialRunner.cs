@@ -26,8 +26,8 @@ public sealed class TutorialRunner : Component
 
     public bool IsRunning => tutorial is { IsRunning: true };
 
-    /// <summary>The controls card waits while the lessons run: they teach each key as it is needed and keep the screen for their own panels.</summary>
-    public bool HoldsControlsCard => tutorial is not null && (!tutorial.isCreated || tutorial.IsRunning);
+    /// <summary>While the lessons load or run, the controls card and the banner wait: the lessons teach each key as it is needed and keep the screen for their own card and panels.</summary>
+    public bool LessonsHoldTheScreen => tutorial is not null && (!tutorial.isCreated || tutorial.IsRunning);
 
     public States State => tutorial?.tutorialState ?? States.None;
 

@@ -16,6 +16,7 @@ public static class TutorialSetup
         if (TeleportTarget.Requested is not null) return null;
         var settings = game.Engine.Settings;
         var screen = TutorialScreen.Build(game.Engine);
+        screen.TopInset = () => kingdom?.nameKingdomButton is { ActiveInHierarchy: true } ? 56f : 0f;
         var runner = game.Scene.CreateObject("Tutorial").AddComponent<TutorialRunner>();
         runner.screen = screen;
         runner.blueprintMenu = game.Blueprints.Menu;
@@ -23,8 +24,9 @@ public static class TutorialSetup
         runner.Create = r => Make(game, r, screen, kingdom, course);
 
         game.Controls.AddMenu(() => runner.screen?.completePanel is { ActiveSelf: true });
+        if (PluginInterface.GetAdManager().Game is GameAdHooks ads) ads.HoldBanner = () => runner.LessonsHoldTheScreen;
         if (game.Pause.controlsCard is { firstStartWhen: { } ready } card)
-            card.firstStartWhen = () => ready() && !runner.HoldsControlsCard;
+            card.firstStartWhen = () => ready() && !runner.LessonsHoldTheScreen;
         return runner;
     }
 

@@ -32,6 +32,11 @@ public sealed class TutorialScreen : Component
 
     public bool Darkened { get; private set; }
 
+    /// <summary>Interface units the top card moves down to stay clear of what the game keeps at the top (the kingdom's name).</summary>
+    public Func<float>? TopInset { get; set; }
+
+    private bool compact;
+
     /// <summary>The hole in the shade, in interface units, as last laid out (empty when nothing is highlighted).</summary>
     public UiRect Hole { get; private set; }
 
@@ -98,7 +103,7 @@ public sealed class TutorialScreen : Component
         if (card is null || title is null || text is null || hintBand is null || hint is null) return;
         float width = compact ? 400f : 660f, inner = width - 40f;
         if (compact) card.Place(new Vector2(1f, 1f), new Vector2(-10, -8), new Vector2(width, 158), new Vector2(1f, 1f));
-        else card.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(width, 168), new Vector2(0.5f, 0f));
+        else card.Place(new Vector2(0.5f, 0f), new Vector2(0, 24 + (TopInset?.Invoke() ?? 0f)), new Vector2(width, 168), new Vector2(0.5f, 0f));
         title.FontSize = compact ? 26 : 34;
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, compact ? 8 : 12), new Vector2(inner, compact ? 34 : 44), new Vector2(0.5f, 0f));
         text.FontSize = compact ? 18 : 22;
@@ -110,6 +115,7 @@ public sealed class TutorialScreen : Component
     /// <summary>Shows a step: its text on the card (none without a title), the shade around <paramref name="target"/> when <paramref name="darken"/>.</summary>
     public void Show(TutorialHints.StepText step, Func<UiRect?>? target, bool darken, bool compactCard = false)
     {
+        compact = compactCard;
         PlaceCard(compactCard);
         card?.SceneObject.SetActive(step.Title is { Length: > 0 });
         if (title is not null) title.Text = step.Title ?? "";
@@ -120,7 +126,11 @@ public sealed class TutorialScreen : Component
         Layout();
     }
 
-    protected override void LateUpdate() => Layout();
+    protected override void LateUpdate()
+    {
+        PlaceCard(compact);
+        Layout();
+    }
 
     /// <summary>Puts the shade's four pieces around the target and the ring on it.</summary>
     public void Layout()
