@@ -20,7 +20,7 @@ public static class TutorialHints
             Tutorial.TutorialStates.Movement => new("WALK", "Take a few steps on the island.", "Press " + Keys(bindings, WalkControls) + " to walk"),
             Tutorial.TutorialStates.Camera => new("LOOK AROUND", "Look to the left, then to the right.", "Move the mouse to look"),
             Tutorial.TutorialStates.Jump => new("JUMP", "Hop up!", Press(ControlNames.Jump, "to jump")),
-            Tutorial.TutorialStates.Menu => new("YOUR BLOCKS", "Every block you own is in the inventory.", Press(ControlNames.Inventory, "to open the inventory")),
+            Tutorial.TutorialStates.Menu => new("YOUR BLOCKS", "Every block you own waits in the inventory.", Press(ControlNames.Inventory, "to open the inventory")),
             Tutorial.TutorialStates.SelectMenuBlock => new("CHOOSE A BLOCK", "Pick the glowing block: it goes into your quick bar.", "Left click on the block"),
             Tutorial.TutorialStates.SelectInventoryBlock => new("HOLD IT", "Your block is in the first slot of the quick bar.", Press(ControlNames.Inventory, "to close the inventory")),
             Tutorial.TutorialStates.PlaceBlock => new("PLACE A BLOCK", "Aim at the ground in front of you.", Press(ControlNames.Place, "to place")),
