@@ -26,8 +26,9 @@ public sealed class FixedBlockLessons(BlueprintManager manager) : ITutorialStabl
     /// <summary>The block being taught, or null when every block is built.</summary>
     public BlueprintBlocks.FixedBlock? Current => Remaining.Select(r => (BlueprintBlocks.FixedBlock?)r.Block).FirstOrDefault();
 
-    /// <summary>The catalogue entry of the block being taught.</summary>
-    public BlockObj? CurrentEntry => Remaining.Select(r => r.Record.blockObj).FirstOrDefault();
+    /// <summary>The catalogue entry of the block being taught (looked up now when the lists were read before the inventory).</summary>
+    public BlockObj? CurrentEntry =>
+        Remaining.Select(r => r.Record.blockObj ?? BlockOrganiser.FindBlockObj(r.Block.Kind)).FirstOrDefault();
 
     public bool CurrentPlaced
     {

@@ -130,8 +130,10 @@ public sealed class GameTutorialStage : ITutorialStage
                 darken = false;
                 break;
             case States.ShowEgg:
+                // The hatch screen covers the world with its own egg and hint.
                 keys.Show(null);
                 OpenTutorialEgg?.Invoke();
+                text = default;
                 darken = false;
                 break;
             case States.Feeding:

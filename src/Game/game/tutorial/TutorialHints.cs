@@ -30,7 +30,7 @@ public static class TutorialHints
             Tutorial.TutorialStates.BuildStable => new("BUILD THE STABLE", "Dragons need a home. Put the glowing block in its place.", Press(ControlNames.Place, "to place the block")),
             Tutorial.TutorialStates.CompletedStable => new("STABLE BUILT!", "Your dragons have a home.", "Press Enter to carry on"),
             Tutorial.TutorialStates.TownHall => new("BUILD THE TOWN HALL", "Build the outlined blocks one by one.", Press(ControlNames.Place, "to build the outlined block")),
-            Tutorial.TutorialStates.ShowEgg => new("YOUR FIRST DRAGON", "A dragon egg! Hatch it.", "Left click on the egg"),
+            Tutorial.TutorialStates.ShowEgg => new("YOUR FIRST DRAGON", "A dragon egg! Hatch it.", "Click the egg or press Enter"),
             Tutorial.TutorialStates.Feeding => new("FEED YOUR DRAGON", "Dragons love apples. Drag the apple onto the circle.", Press(ControlNames.Feed, "to feed it")),
             Tutorial.TutorialStates.Happiness or Tutorial.TutorialStates.Love => new("SHOW SOME LOVE", "A happy dragon lets you ride it.", Press(ControlNames.Love, "to give it love")),
             Tutorial.TutorialStates.HappinessBar => new("HAPPY DRAGON", "Look how happy your dragon is!", "Watch the meter fill"),

@@ -36,7 +36,11 @@ public static class TutorialSetup
         var analytics = new ServiceTutorialAnalytics();
         course ??= GameTutorialCourse.Build(game, analytics);
         var lessons = new FixedBlockLessons(game.Blueprints.Manager);
-        var stage = new GameTutorialStage(game, screen, lessons, course) { Kingdom = kingdom };
+        var stage = new GameTutorialStage(game, screen, lessons, course)
+        {
+            Kingdom = kingdom,
+            OpenTutorialEgg = () => EggController.Instance?.ShowTutorialEgg(),
+        };
         var controls = new GameTutorialControls(game.Engine, game.Player.Player);
         var tutorial = new Tutorial(settings, controls, new StoredTutorialProgress(settings, lessons), stage, analytics);
         runner.stage = stage;

@@ -148,6 +148,48 @@ public class TutorialOnTheGameScreenTests
         }
     }
 
+    [Fact]
+    public void TheStableIsTaughtBlockByBlockThenTheTownHallIsSetDownToBuild()
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            s.SetInt(WorldKeys.NewTutorialMigration, 1);
+            s.SetBool(TutorialKeys.NewTutorialUser, true);
+            s.SetBool(TutorialKeys.OldUser, false);
+            s.SetBool(TutorialKeys.ControlsTutorialComplete, true);
+            s.SetBool(TutorialKeys.StartKingdom, true);
+            s.SetBool(TutorialKeys.KingdomNameTutorialComplete, true);
+        });
+        var runner = Runner(f)!;
+        WaitFor(f, TutorialStates.BuildStable, LoadingSeconds + 2);
+        var manager = BlueprintManager.Instance!;
+        var lessons = new FixedBlockLessons(manager);
+        int taught = 0;
+        while (runner.State == TutorialStates.BuildStable && lessons.Current is { } block)
+        {
+            Assert.Equal(block.Kind, ((BlockObj)f.Player.currentBlockObj!).type);
+            Assert.True(manager.highlightedBlock!.ActiveSelf);
+            int left = lessons.Left;
+            f.Manager.world!.SetBlockFromUser(block.Cell.x, block.Cell.y, block.Cell.z, BlockFactory.Create(block.Kind), isBuilding: false);
+            f.Engine.RunFor(0.1, Step);
+            Assert.Equal(left - 1, lessons.Left);
+            taught++;
+        }
+        Assert.Equal(manager.blueprintBlocksTutorial.Sum(l => l.Blocks.Count), taught);
+        WaitFor(f, TutorialStates.CompletedStable);
+        Assert.True(f.Settings.GetBool(TutorialKeys.BuildStableTutorial));
+        Assert.True(manager.CompletedBlueprint, "the camera circles the finished stable");
+
+        // Enter carries on from the celebration to the town hall, which is set down under construction.
+        Press(f, BlueprintControls.Confirm);
+        WaitFor(f, TutorialStates.TownHall);
+        Assert.False(manager.CompletedBlueprint);
+        Assert.True(BlueprintText.TryParse(f.Settings.GetString(BlueprintKeys.BlueprintInProgress, ""), out var at, out _, out var kind));
+        Assert.Equal((BlueprintType.TownHall, GameTutorialStage.TownHallBlueprintSpot.X), (kind, at.X));
+        Assert.True(manager.IsBuilding);
+        Assert.Equal(BlueprintType.TownHall, manager.Building!.blueprintType);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
