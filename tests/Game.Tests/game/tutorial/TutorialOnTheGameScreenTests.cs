@@ -159,6 +159,10 @@ public class TutorialOnTheGameScreenTests
             s.SetBool(TutorialKeys.ControlsTutorialComplete, true);
             s.SetBool(TutorialKeys.StartKingdom, true);
             s.SetBool(TutorialKeys.KingdomNameTutorialComplete, true);
+            // Where the naming lesson left the player, beside the stable.
+            s.SetFloat(PlayerKeys.Position(Serialization.DefaultWorldName, 'x'), KingdomSpot.X);
+            s.SetFloat(PlayerKeys.Position(Serialization.DefaultWorldName, 'y'), KingdomSpot.Y + 2);
+            s.SetFloat(PlayerKeys.Position(Serialization.DefaultWorldName, 'z'), KingdomSpot.Z);
         });
         var runner = Runner(f)!;
         WaitFor(f, TutorialStates.BuildStable, LoadingSeconds + 2);

@@ -57,7 +57,10 @@ public sealed class TutorialScreen : Component
         var highlight = UiFactory.Element(c.Transform, "Highlight");
         highlight.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         // The ring: a glowing band on each side over a dark rim, readable on sky and on grass alike.
-        var frame = UiFactory.Element(highlight.Transform, "Frame");
+        // A clear image holds the bands, so the ring is reported with the panels (--report-layout).
+        var ringHolder = UiFactory.Image(highlight.Transform, "Frame", UiSprites.White, Color.Clear);
+        ringHolder.RaycastTarget = false;
+        var frame = ringHolder.RectTransform;
         frame.Stretch();
         Band(frame.Transform, "Rim", RingWidth + 4f, new Color(0.2f, 0.1f, 0.02f, 0.9f));
         Band(frame.Transform, "Glow", RingWidth, TutorialKeyArt.Glow);
