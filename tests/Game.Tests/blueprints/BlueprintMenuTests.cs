@@ -64,11 +64,12 @@ public sealed class BlueprintMenuTests
         var menu = rig.Parts.Menu;
         var (hall, _, count) = menu.entries.Single(e => e.Entry.blueprintType == BlueprintType.TownHall);
         menu.Open();
-        Assert.Equal("Built: 1", count.Text);
+        Assert.Equal("Built: 1/1", count.Text);
         Assert.Equal(BuildBlueprint.Outcome.NewTownHallQuestion, hall.Press());
         menu.BuildOnClick(hall);
         rig.Frames(1);
-        QorMessageBox.Instance!.Finish(QorMsgBoxResponse.YES);
+        Assert.True(rig.Parts.Sos.NewTownHallPopupOpen);
+        menu.BuildOnClick(rig.Parts.Sos.popupEntry!);
         rig.Frames(2);
         Assert.True(rig.Placer.IsPlacingBlueprint);
         Assert.Equal(BlueprintType.TownHall, rig.Placer.currentEntry!.blueprintType);
