@@ -18,6 +18,8 @@ public static class BlueprintSetup
         var parts = Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer, inventory: game.Inventory.Inventory);
         game.Hooks.Blueprints = parts.Manager;
         game.Controls.AddMenu(() => parts.Menu.IsOpen);
+        var reward = game.Inventory.Reward;
+        parts.Menu.Covered = () => reward.IsShowing;
         game.Controls.AddMenu(() => parts.Sos.TeleportPopupOpen || parts.Sos.NewTownHallPopupOpen || parts.Stable.IsShowing);
         return parts;
     }

@@ -87,4 +87,26 @@ public sealed class BlueprintMenuTests
         Assert.False(rig.Parts.Menu.IsOpen);
         Assert.StartsWith("REMOVE", QorMessageBox.Instance!.CurrentMessage!.Title, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void The_menu_steps_aside_for_the_unlock_reward_and_comes_back_with_the_entry_green()
+    {
+        using var rig = new BlueprintRig();
+        bool covered = false;
+        var menu = rig.Parts.Menu;
+        menu.Covered = () => covered;
+        var (_, build, _) = menu.entries.Single(e => e.Entry.blueprintType == BlueprintType.Test);
+        menu.Open();
+        Assert.Equal(UiSprites.ButtonGrey, build.GetComponent<Image>()!.Sprite);
+
+        covered = true;
+        rig.Frames(1);
+        Assert.False(menu.IsOpen);
+        Assert.True(menu.BlueprintMenuActive());
+        foreach (var e in InventoryController.Instance!.blockObjs) rig.Settings.SetInt(InventoryKeys.Unlocked(e.type), 1);
+        covered = false;
+        rig.Frames(1);
+        Assert.True(menu.IsOpen);
+        Assert.Equal(UiSprites.ButtonGreen, build.GetComponent<Image>()!.Sprite);
+    }
 }

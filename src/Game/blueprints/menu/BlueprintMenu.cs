@@ -81,13 +81,34 @@ public sealed class BlueprintMenu : Component
         return menu;
     }
 
+    /// <summary>True while a screen that the menu would hide is up (the unlock reward): the menu steps aside and comes back after it.</summary>
+    public Func<bool>? Covered { get; set; }
+
+    private bool steppedAside;
+
     protected override void Update()
     {
+        bool covered = Covered?.Invoke() ?? false;
+        if (steppedAside)
+        {
+            if (covered) return;
+            steppedAside = false;
+            // Back with the kinds just unlocked shown green.
+            Open();
+        }
+        else if (IsOpen && covered)
+        {
+            steppedAside = true;
+            Close();
+            return;
+        }
         if (!IsOpen)
         {
             if (Engine.Controls.GetButtonDown(BlueprintControls.Menu) && !QorMessageBox.IsShowingDialog()) BlueprintMenuClick();
             return;
         }
+        // A bottom banner would cover the last row's build buttons.
+        if (PluginInterface.GetAdManager().banner is { isBannerShowing: true }) AdCalls.HideBanner();
         if (QorMessageBox.IsShowingDialog()) return;
         // The back key reaches the menu through the inventory's back-key order.
         if (Engine.Controls.GetButtonDown(BlueprintControls.Menu)) Close();
@@ -129,7 +150,7 @@ public sealed class BlueprintMenu : Component
     public void Close() => panel?.SetActive(false);
 
     /// <summary>The stable pop-up, the new-town-hall pop-up, the two offers or the menu is showing.</summary>
-    public bool BlueprintMenuActive() => IsOpen || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true };
+    public bool BlueprintMenuActive() => IsOpen || steppedAside || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true };
 
     /// <summary>The back key: the stable pop-up goes; then the new-town-hall pop-up if it shows, else the menu.</summary>
     public void ToggleMenu()
