@@ -31,6 +31,7 @@ public static class KeyNames
         [ControlNames.PickBlock] = "Pick block",
         [ControlNames.HideInterface] = "Hide the interface",
         [BlueprintControls.TownHall] = "Back to the town hall",
+        [FreeRewardControls.Claim] = "Free reward offer",
     };
 
     public static string ControlLabel(string control) => ControlLabels.TryGetValue(control, out var l) ? l : Spaced(control);
