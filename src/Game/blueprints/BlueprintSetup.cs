@@ -20,6 +20,8 @@ public static class BlueprintSetup
         game.Controls.AddMenu(() => parts.Menu.IsOpen);
         var reward = game.Inventory.Reward;
         parts.Menu.Covered = () => reward.IsShowing;
+        var controls = game.Controls;
+        parts.Sos.KeyAllowed = () => !controls.IsMenuOpen;
         game.Controls.AddMenu(() => parts.Sos.TeleportPopupOpen || parts.Sos.NewTownHallPopupOpen || parts.Stable.IsShowing);
         return parts;
     }

@@ -44,6 +44,9 @@ public sealed class SOSFeature : Component
     /// <summary>Whether the game screen is free for the button (no placing, building or menu in the way); unset, it always is.</summary>
     public Func<bool>? ScreenFree;
 
+    /// <summary>Whether the key may open the pop-up (nothing else is open); unset, it may.</summary>
+    public Func<bool>? KeyAllowed;
+
     private Routine? backDelay;
 
     public bool TeleportPopupOpen => townHallTeleportPopup is { ActiveSelf: true };
@@ -61,7 +64,8 @@ public sealed class SOSFeature : Component
     {
         Follow();
         var c = Engine.Controls;
-        if (c.GetButtonDown(BlueprintControls.TownHall) && sosButton is { ActiveSelf: true } && !TeleportPopupOpen && !QorMessageBox.IsShowingDialog())
+        if (c.GetButtonDown(BlueprintControls.TownHall) && sosButton is { ActiveSelf: true } && !TeleportPopupOpen && !QorMessageBox.IsShowingDialog()
+            && (KeyAllowed?.Invoke() ?? true))
             ShowTeleportPopup();
     }
 
@@ -87,7 +91,10 @@ public sealed class SOSFeature : Component
         townHallTeleportPopup?.SetActive(false);
         // The shortcut is also offered over the open inventory; play goes on at the town hall.
         if (inventoryController is { IsOpen: true } inventory) inventory.ToggleInventory();
-        if (player is not null && TownHallTeleport.Teleport(player)) player.WaitForWorld();
+        if (player is null) return;
+        // A rider arrives on foot; the dragon stays where it was.
+        if (TownHallTeleport.TryTarget(Engine.Settings, out _)) player.Dismount();
+        if (TownHallTeleport.Teleport(player)) player.WaitForWorld();
     }
 
     public void VideoFailed() => QorMessageBox.Show(VideoFailedTitle, VideoFailedText, QorMsgBoxType.OK);
