@@ -97,6 +97,8 @@ public sealed class TutorialRunner : Component
                 if (c.GetButtonDown(ControlNames.Love)) t.HighlightPressed();
                 break;
             case States.Ride:
+                // The dragon panel hides during the dragon lessons; the ride key mounts the faced dragon all the same.
+                if (stage is { Mounted: false } && c.GetButtonDown(ControlNames.Ride)) stage.Pony?.MountPony();
                 if (stage?.Mounted == true) t.HighlightPressed();
                 break;
             case States.SelectDragon:

@@ -41,6 +41,9 @@ public static class TutorialSetup
             Kingdom = kingdom,
             OpenTutorialEgg = () => EggController.Instance?.ShowTutorialEgg(),
         };
+        var feedMenus = game.Engine.AllComponents.OfType<MenuFeed>().ToList();
+        stage.FeedMenuOpen = () => feedMenus.Any(m => m.IsOpen);
+        stage.Pony = game.Engine.AllComponents.OfType<PonyMenu>().FirstOrDefault();
         var controls = new GameTutorialControls(game.Engine, game.Player.Player);
         var tutorial = new Tutorial(settings, controls, new StoredTutorialProgress(settings, lessons), stage, analytics);
         runner.stage = stage;
