@@ -16,7 +16,9 @@ public static class TutorialSetup
         if (TeleportTarget.Requested is not null) return null;
         var settings = game.Engine.Settings;
         var screen = TutorialScreen.Build(game.Engine);
-        screen.TopInset = () => kingdom?.nameKingdomButton is { ActiveInHierarchy: true } ? 56f : 0f;
+        var ridingKeys = game.Creatures.Panels?.ridingKeys;
+        // Below the kingdom's name and the riding keys, which the game keeps along the top.
+        screen.TopInset = () => kingdom?.nameKingdomButton is { ActiveInHierarchy: true } || ridingKeys is { ActiveInHierarchy: true } ? 56f : 0f;
         var runner = game.Scene.CreateObject("Tutorial").AddComponent<TutorialRunner>();
         runner.screen = screen;
         runner.blueprintMenu = game.Blueprints.Menu;
