@@ -101,6 +101,31 @@ public class HatchTests
         Assert.Single(r.W.Roster.activeAIControllers);
     }
 
+    [Fact]
+    public void TheKeysAloneHatchTheEggKeepTheKindsNameAndCarryOn()
+    {
+        using var r = new Rig();
+        r.Egg.StartHatching(CreatureType.OrangeDragon);
+        void Press(string control)
+        {
+            r.W.Controls.SetButton(control, true);
+            r.W.Engine.Frame(0.02);
+            r.W.Controls.SetButton(control, false);
+            r.W.Engine.Frame(0.02);
+        }
+        Press(BlueprintControls.Confirm);
+        Assert.Equal(HatchStage.Hatching, r.Egg.Stage);
+        r.W.Run(1.5);
+        Assert.Equal(HatchStage.Naming, r.Egg.Stage);
+        // The name field has the keys: its Escape arrives as an edit key.
+        r.W.Controls.PressEditKey(EditKey.Escape);
+        r.W.Engine.Frame(0.02);
+        Assert.Equal(HatchStage.Named, r.Egg.Stage);
+        Assert.Equal(DragonTemplatesName(CreatureType.OrangeDragon), Assert.Single(r.W.Roster.activeAIControllers).creature.CreatureName);
+        Press(ControlNames.Jump);
+        Assert.False(r.Egg.IsOpen);
+    }
+
     private static string DragonTemplatesName(CreatureType kind) => DragonWorld.Kinds[kind].DefaultName;
 
     [Fact]
