@@ -103,12 +103,18 @@ public sealed class Engine
 
     // ---- frame ----
 
+    /// <summary>Whether this frame's tick built a newly loaded scene and so ran nothing else; its objects have not started, so there is nothing of it worth drawing yet.</summary>
+    public bool BuiltSceneThisFrame { get; private set; }
+
     /// <summary>Runs one frame up to drawing. <paramref name="realDeltaSeconds"/> is the wall time since the last frame.</summary>
     public void Tick(double realDeltaSeconds)
     {
         Clock.BeginFrame(realDeltaSeconds);
         Services.Controls.BeginFrame();
-        Scenes.ProcessLoads();
+        // Building a scene is a frame's work on its own: starting and updating it in the same frame
+        // would make the first frame of a scene the sum of both.
+        BuiltSceneThisFrame = Scenes.ProcessLoads();
+        if (BuiltSceneThisFrame) return;
         RunStarts();
         while (Clock.TryBeginFixedStep())
         {

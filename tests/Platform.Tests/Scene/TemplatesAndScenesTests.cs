@@ -67,6 +67,33 @@ public class TemplatesAndScenesTests
     }
 
     [Fact]
+    public void TheFrameThatBuildsASceneRunsNothingElse()
+    {
+        var e = new Engine();
+        var journal = new List<string>();
+        e.Scenes.Register("Main Menu", _ => { });
+        e.Scenes.Register("Game Scene", s => s.CreateObject("World").AddComponent(new Recorder { Journal = journal, Id = "world" }));
+        var keep = e.CreateObject("Services");
+        keep.AddComponent(new Recorder { Journal = journal, Id = "kept" });
+        e.DontDestroyOnLoad(keep);
+        e.Scenes.LoadNow("Main Menu");
+        e.Frame();
+        e.Scenes.LoadAsync("Game Scene");
+        journal.Clear();
+
+        e.Frame();
+        Assert.True(e.BuiltSceneThisFrame);
+        Assert.Equal(new[] { "world.Awake", "world.OnEnable" }, journal);
+
+        journal.Clear();
+        e.Frame();
+        Assert.False(e.BuiltSceneThisFrame);
+        Assert.Equal("world.Start", journal[0]);
+        Assert.Contains("world.Update", journal);
+        Assert.Contains("kept.Update", journal);
+    }
+
+    [Fact]
     public void ActivationCanBeHeldBack()
     {
         var e = new Engine();
