@@ -66,6 +66,9 @@ public sealed class GameContext
     /// <summary>The main-thread time the chunks' spread rebuilds share each frame; the host sets its limit.</summary>
     public RebuildBudget RebuildBudget { get; } = new();
 
+    /// <summary>The buildings' shared counters, flags and seams.</summary>
+    public BlueprintSceneState BlueprintState { get; } = new();
+
     public WorldSetup World { get => Need(world); set => world = value; }
 
     public PlayerSetup Player { get => Need(player); set => player = value; }
