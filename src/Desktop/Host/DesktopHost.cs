@@ -141,8 +141,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FollowFrameTime();
         engine.Tick(dt);
         frameOpen = true;
-        // The window keeps the last scene's picture while the new one has only been built (unless a screenshot is due).
-        if (engine.BuiltSceneThisFrame && !options.Shots.Any(s => s.Frame == frame)) SuppressDraw();
+        // The window keeps the last scene's picture while the new one is being set up (unless a screenshot is due).
+        if (engine.SettingUpScene && !options.Shots.Any(s => s.Frame == frame)) SuppressDraw();
         if (quitRequested || script is { QuitRequested: true }) Exit();
         base.Update(gameTime);
         updateTicks = Stopwatch.GetTimestamp() - start;

@@ -22,8 +22,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Starts loading; the scene replaces the active one at the start of a later frame (never in
-    /// the middle of this one), and that frame does nothing else: its objects start and update
-    /// in the frame after. An unknown name is an error and returns null.
+    /// the middle of this one), and that frame does nothing else; its objects start in the next
+    /// frame and update from the one after. An unknown name is an error and returns null.
     /// </summary>
     public SceneLoadOperation? LoadAsync(string name)
     {

@@ -67,7 +67,7 @@ public class TemplatesAndScenesTests
     }
 
     [Fact]
-    public void TheFrameThatBuildsASceneRunsNothingElse()
+    public void ALoadedSceneIsBuiltStartedAndFirstUpdatedInThreeFrames()
     {
         var e = new Engine();
         var journal = new List<string>();
@@ -79,18 +79,21 @@ public class TemplatesAndScenesTests
         e.Scenes.LoadNow("Main Menu");
         e.Frame();
         e.Scenes.LoadAsync("Game Scene");
-        journal.Clear();
+        Assert.False(e.SettingUpScene);
 
-        e.Frame();
-        Assert.True(e.BuiltSceneThisFrame);
-        Assert.Equal(new[] { "world.Awake", "world.OnEnable" }, journal);
-
-        journal.Clear();
-        e.Frame();
-        Assert.False(e.BuiltSceneThisFrame);
-        Assert.Equal("world.Start", journal[0]);
-        Assert.Contains("world.Update", journal);
-        Assert.Contains("kept.Update", journal);
+        var frames = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            journal.Clear();
+            e.Frame();
+            frames.Add($"{e.SettingUpScene}: {string.Join(' ', journal.Where(j => !j.EndsWith("FixedUpdate", StringComparison.Ordinal)))}");
+        }
+        Assert.Equal(new[]
+        {
+            "True: world.Awake world.OnEnable",
+            "True: world.Start",
+            "False: kept.Update world.Update kept.LateUpdate world.LateUpdate",
+        }, frames);
     }
 
     [Fact]
