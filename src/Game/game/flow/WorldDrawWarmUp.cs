@@ -14,6 +14,7 @@ namespace WyvernForge;
 public sealed class WorldDrawWarmUp : Component
 {
     private World? world;
+    private bool drawing;
 
     /// <summary>The camera drawing into the hidden texture; off once it has drawn one frame.</summary>
     public Camera? Camera { get; private set; }
@@ -48,6 +49,13 @@ public sealed class WorldDrawWarmUp : Component
         Put(chunk, 4, 5, 4, new BlockWater());
         chunk.UpdateChunkFromUser();
         Chunk = chunk;
+    }
+
+    protected override void Update()
+    {
+        // A scene's first update is in its first drawn frame; once that is drawn, the camera's work is done.
+        if (drawing) return;
+        drawing = true;
         StartRoutine(OffAfterDrawing());
     }
 
