@@ -8,7 +8,7 @@
 set -euo pipefail
 runs="${1:-5}"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
-exe="$(dirname "$(find src/Desktop/bin/Release -name WyvernForge.Desktop.dll | head -1)")/WyvernForge.Desktop.dll"
+exe="$(find src/Desktop/bin/Release -name WyvernForge.dll -path "*/net*/*" | head -1)"
 script="$(mktemp)"
 cat >"$script" <<'SCRIPT'
 20 move 525 446
