@@ -73,6 +73,7 @@ public static class CreatureSetup
         var o = game.Scene.CreateObject("Dragon Care");
         var farming = o.AddComponent<FarmingManager>();
         farming.services = game.Player.Player.Services;
+        farming.MakePlant = (food, ripe, at, turn) => engine.Templates.Instantiate(CropTemplates.Path(food, ripe), at, turn);
         var spa = o.AddComponent<SpaManager>();
         spa.creatureManager = roster;
         spa.services = game.Player.Player.Services;
@@ -137,5 +138,6 @@ public static class CreatureSetup
         var before = quit.BackKeyFirst;
         quit.BackKeyFirst = () => chat.HandleBack() || (before?.Invoke() ?? false);
         roster.Chat = chat;
+        game.State.DragonReleased += c => game.Inventory.Inventory.DragonTab?.SetCreatureButton(c.Type, c.CreatureName, unlocked: false);
     }
 }
