@@ -107,6 +107,7 @@ public static class CreatureSetup
         spaMenu.spa = spa;
         spaMenu.creatureManager = roster;
         spaMenu.offline = game.Offline.Gate;
+        spaMenu.pictures = new SpaPictures(roster, game.Scene.CreateObject("Spa Picture Camera").AddComponent<Camera>());
         spaMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && !feed.IsOpen;
         game.Controls.AddMenu(() => spaMenu.IsOpen);
         var beforeFarm = quit.BackKeyFirst;
