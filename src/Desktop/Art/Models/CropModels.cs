@@ -131,7 +131,7 @@ public static class CropModels
     {
         var b = new ModelBuilder();
         const float y = -0.2f, x = 1.5f, z = 2.5f;
-        b.Quad(new(-x, y, -z), new(-x, y, z), new(x, y, z), new(x, y, -z), AtlasLayout.WaterCell, Color.FromBytes(0x7C, 0xE6, 0xF0));
+        b.Quad(new(-x, y, -z), new(-x, y, z), new(x, y, z), new(x, y, -z), AtlasLayout.WaterCell, Color.FromBytes(0x8C, 0xE4, 0xFF));
         return b.ToMesh("Spa water");
     }
 }

@@ -71,7 +71,7 @@ public static class ModelTemplates
                 t.Register(CropTemplates.Path(food, ripe), o => Model(o, crop, solid));
             }
         var water = CropModels.PoolWater();
-        var warmWater = new Material("spa water", "atlas", RenderMode.Transparent) { Color = new Color(1f, 1f, 1f, 0.78f) };
+        var warmWater = new Material("spa water", "atlas", RenderMode.Transparent) { Color = new Color(1f, 1f, 1f, 0.85f) };
         t.Register(SpaPool.TemplatePath, o =>
         {
             Model(o, water, warmWater);

@@ -130,6 +130,6 @@ public sealed class SpaMenu : Component
         eggHint?.SetActive(allowed && egg is not null && AwaitingTutorialEgg);
         if (!allowed) return;
         if (spaButton is not null) UiFactory.CaptionOf(spaButton).Text = spa!.SpaText(building!);
-        if (eggButton is not null && egg is not null) UiFactory.CaptionOf(eggButton).Text = "Egg " + egg;
+        if (eggButton is not null && egg is not null) UiFactory.CaptionOf(eggButton).Text = egg == SpaManager.HatchLabel ? egg : "Egg " + egg;
     }
 }
