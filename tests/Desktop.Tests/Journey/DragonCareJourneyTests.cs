@@ -7,7 +7,7 @@ namespace WyvernForge.Tests.Journey;
 /// <summary>
 /// Caring for dragons in the real window, over five starts on one data folder: a spa and a farm
 /// are built; two dragons go to the spa, the clock moves past the visit and the egg's wait, and
-/// the egg hatches; carrots are planted, ripen when the clock moves on and are harvested; a dragon
+/// the egg hatches on the hatch screen and its dragon is named; carrots are planted, ripen when the clock moves on and are harvested; a dragon
 /// is fed a carrot by dragging it with the mouse, then chatted with, the typed letters never
 /// reaching the game's keys.
 /// </summary>
@@ -15,7 +15,8 @@ public class DragonCareJourneyTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
-    // The spa's visit, then its egg: pick Ember on the left and Sapphire on the right, send, and move the clock.
+    // The spa's visit, then its egg: pick Ember on the left and Sapphire on the right, send, move the
+    // clock past the visit and the egg's wait, open the egg on the hatch screen and name the dragon, then carry on into the world.
     private const string SpaScript = """
         1 move 640 360
         100 click left 114 548
@@ -25,7 +26,12 @@ public class DragonCareJourneyTests
         240 clock +1h1m
         290 clock +7h
         340 click left 134 476
-        420 quit
+        400 click left 640 360
+        600 click left 567 642
+        610 type Blossom
+        630 click left 826 642
+        660 key Enter
+        720 quit
         """;
 
     // Carrots on the farm: the farm button, the carrot, three hours and a little, the harvest.
@@ -84,15 +90,15 @@ public class DragonCareJourneyTests
         // The spa: standing on its front wall, over the left pool.
         var r = Play("--teleport", Spot(spa, 2.5f, 2.7f, -0.5f, pitch: 35), "--summon", "RedDragon,BlueDragon", "--script", Script("spa", SpaScript),
             "--shot", $"180:{Shot("spa-1-menu")}", "--shot", $"230:{Shot("spa-2-visit")}", "--shot", $"280:{Shot("spa-3-egg-waiting")}",
-            "--shot", $"330:{Shot("spa-4-egg-ready")}", "--shot", $"410:{Shot("spa-5-hatched")}");
+            "--shot", $"330:{Shot("spa-4-egg-ready")}", "--shot", $"590:{Shot("spa-5-hatched")}", "--shot", $"710:{Shot("spa-6-named")}");
         InOrder(r.Output, "The player is at the DragonSpa 0.", "Sent Ember and Sapphire to spa 0; out at", "with an egg", "Ember came out of spa 0, happy.",
-            "Sapphire came out of spa 0, happy.", "The egg of spa 0 is ready to hatch.", "The egg of spa 0 hatched");
+            "Sapphire came out of spa 0, happy.", "The egg of spa 0 is ready to hatch.", "The hatch screen opened on a", "(Spa)", "is hatching (Spa).", "is named Blossom.");
         // The menu's light panel stands in the middle; the ready egg's gold button at the bottom left.
         var menu = PngImage.Load(Shot("spa-1-menu")).Pixel(640, 460);
         Assert.True(menu.R > 200 && menu.G > 190, $"the spa menu should be open, not {menu}");
         var egg = PngImage.Load(Shot("spa-4-egg-ready")).Pixel(60, 476);
         Assert.True(egg.R > 200 && egg.G > 150 && egg.B < 120, $"the egg button should show gold, not {egg}");
-        Assert.True(PngImage.Load(Shot("spa-5-hatched")).Pixel(60, 476) is var gone && !(gone.R > 200 && gone.G > 150 && gone.B < 120), "the egg button is gone once hatched");
+        Assert.True(PngImage.Load(Shot("spa-6-named")).Pixel(60, 476) is var gone && !(gone.R > 200 && gone.G > 150 && gone.B < 120), "the egg button is gone once the dragon is named");
 
         // The farm: just inside its gate, looking over the plots.
         r = Play("--teleport", Spot(farm, 5.5f, 3f, -0.9f, pitch: 38), "--script", Script("farm", FarmScript),
@@ -110,10 +116,11 @@ public class DragonCareJourneyTests
         Assert.True(Difference(PngImage.Load(Shot("care-3-chat")), PngImage.Load(Shot("care-4-answered")), 0, 60, 250, 600) < 4.0, "the view moved while typing");
 
         using var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db"));
-        // Four carrots harvested, one eaten; the hatched egg counted out.
+        // Four carrots harvested, one eaten; the hatched egg counted out and its dragon owned.
         Assert.Equal(3, settings.GetInt(FarmKeys.Stock(FoodType.Carrot), -1));
         Assert.Equal(0, settings.GetInt(CreatureKeys.NumOfEggsInSpa, -1));
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Assert.Contains("\"Blossom\"", File.ReadAllText(Path.Combine(dir, "voxelGameSaves", "world2", "dragons.json")), StringComparison.Ordinal);
     }
 
     private static void InOrder(string log, params string[] lines)

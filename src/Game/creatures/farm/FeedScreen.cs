@@ -65,8 +65,8 @@ public static class FeedScreen
             menu.foodItems.Add(item);
         }
 
-        menu.favouriteFood = Faces(canvas.Transform, "Favourite", UiSprites.Faces[^1], 3);
-        menu.normalFood = Faces(canvas.Transform, "Plain", UiSprites.Faces[^2], 2);
+        menu.favouriteFood = Faces(canvas.Transform, "Favourite", EmojiSprites.Heart, 3);
+        menu.normalFood = Faces(canvas.Transform, "Plain", EmojiSprites.Yum, 2);
         panel.SceneObject.SetActive(false);
         return menu;
     }

@@ -60,15 +60,16 @@ public static class CreatureSetup
         roster.Panels = panels;
         RosterCounter.AddTo(engine);
         BuildChat(game, roster, panels);
-        BuildCare(game, roster, panels);
-        EggSetup.Build(game, roster, SpaManager.Instance, roster.Chat);
+        // The spa is handed over directly: its single instance is only reachable once the scene runs it.
+        var spa = BuildCare(game, roster, panels);
+        EggSetup.Build(game, roster, spa, roster.Chat);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
     }
 
     /// <summary>The farms and the spas, joined to the finished buildings.</summary>
-    private static void BuildCare(GameContext game, CreatureManager roster, DragonPanels panels)
+    private static SpaManager BuildCare(GameContext game, CreatureManager roster, DragonPanels panels)
     {
         var engine = game.Engine;
         var o = game.Scene.CreateObject("Dragon Care");
@@ -124,6 +125,7 @@ public static class CreatureSetup
             farmMenu.HideTimer();
             return true;
         };
+        return spa;
     }
 
     private static void BuildChat(GameContext game, CreatureManager roster, DragonPanels panels)
