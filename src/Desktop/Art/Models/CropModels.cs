@@ -103,7 +103,7 @@ public static class CropModels
     /// <summary>A root crop: its shoulder just above the soil and a tuft of leaves.</summary>
     private static void Root(ModelBuilder b, Color root, float width, bool feathery)
     {
-        b.BoxAt(new(0f, 0.04f, 0f), new(width, 0.12f, width), White, root);
+        b.BoxAt(new(0f, 0.06f, 0f), new(width, 0.12f, width), White, root);
         int blades = feathery ? 5 : 4;
         for (int k = 0; k < blades; k++)
             Blade(b, 0.08f, k * MathF.Tau / blades, feathery ? 0.3f : 0.24f, k % 2 == 0 ? Leaf : LeafDark, feathery ? 0.42f : 0.3f);
