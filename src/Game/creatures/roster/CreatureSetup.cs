@@ -87,6 +87,7 @@ public static class CreatureSetup
         var feed = FeedScreen.Build(engine, FeedSortOrder);
         feed.farming = farming;
         feed.gameManager = game.Manager;
+        feed.camera = game.Player.Camera;
         if (panels.menu is { } menu) menu.FeedToggled += d => { if (feed.IsOpen) feed.CloseOnClick(); else feed.Show(d); };
         game.Controls.AddMenu(() => feed.IsOpen);
         var quit = game.Inventory.Inventory.QuitQuestion;
