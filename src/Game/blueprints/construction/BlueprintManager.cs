@@ -290,7 +290,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     private void PlaceBlock(BlockBlueprint target)
     {
         var cell = BlueprintGrid.CellOf(currentBlockPos);
-        GameAudioController.PlayPlace();
+        GameAudioController.PlayPlace(new Vector3(cell.x, cell.y, cell.z));
         // The records first: a quit at any moment after this leaves a construction that restores to this state.
         BlueprintCells.Append(worldPosString, cell);
         BlockPositions.Add(cell);

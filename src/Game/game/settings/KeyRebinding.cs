@@ -5,7 +5,8 @@ namespace WyvernForge;
 /// <summary>
 /// Rebinding from the settings screen: a pressed key becomes a control's first keyboard input.
 /// A key belongs to one control at a time: the control that held it takes the rebound control's
-/// old key instead, so no control is left without a key by accident.
+/// old key instead, so no control is left without a key by accident. Controls that never act
+/// together (<see cref="KeyContexts"/>) keep a key they share.
 /// </summary>
 public static class KeyRebinding
 {
@@ -33,7 +34,7 @@ public static class KeyRebinding
 
         foreach (var other in bindings.Controls.ToList())
         {
-            if (other == control) continue;
+            if (other == control || KeyContexts.MayShare(control, other)) continue;
             var theirs = bindings.Get(other).ToList();
             int at = theirs.FindIndex(i => string.Equals(i, input, StringComparison.OrdinalIgnoreCase));
             if (at < 0) continue;

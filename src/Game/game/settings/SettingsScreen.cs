@@ -115,6 +115,9 @@ public static class SettingsScreen
         var sound = UiFactory.Toggle(SettingsWidgets.Row(content, "Sound Switch", "Sound").Transform, "Sound Toggle", "On");
         SettingsWidgets.FillAcross(sound.RectTransform, 36);
         c.soundToggle = sound;
+        var subtitles = UiFactory.Toggle(SettingsWidgets.Row(content, "Subtitles", "Subtitles").Transform, "Subtitles Toggle", "Captions for sounds");
+        SettingsWidgets.FillAcross(subtitles.RectTransform, 36);
+        content.SceneObject.AddComponent<SubtitlesOption>().toggle = subtitles;
         var note = SettingsWidgets.Note(content, "No Audio Device", NoAudioText);
         c.noAudioNote = note.SceneObject;
     }
