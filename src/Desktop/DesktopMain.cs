@@ -190,6 +190,11 @@ public static class DesktopMain
                 return ExitBadArguments;
             }
         }
+        if (options.Extra.TryGetValue("tutorial-sight", out var sight) && !TutorialSightsHook.IsKnown(sight))
+        {
+            Console.Error.WriteLine($"--tutorial-sight wants {TutorialSightsHook.Course} or {TutorialSightsHook.Intro}, not '{sight}'.");
+            return ExitBadArguments;
+        }
         int? qualityOverride = null;
         if (options.Extra.TryGetValue("quality", out var q))
         {
@@ -230,6 +235,7 @@ public static class DesktopMain
         var hooks = new List<IFrameHook> { new SoundBankLoader(audio), ui };
         if (options.Extra.TryGetValue("demo", out var demo)) hooks.Add(demo.Split(':')[0] == DragonLineup.DemoName ? new DragonLineup(demo, kinds) : new InterfaceDemo(demo));
         if (options.LayoutReports.Count > 0) hooks.Add(new LayoutReport(options.LayoutReports));
+        if (sight is not null) hooks.Add(new TutorialSightsHook(sight));
         services.AttachTo(engine, options, layers, hooks);
 
         try

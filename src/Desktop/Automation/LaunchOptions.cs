@@ -47,7 +47,7 @@ public sealed class LaunchOptions
     /// <summary>Options that take one value and are handled by other parts of the desktop host.</summary>
     public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal)
     {
-        "teleport", "quality", "seed", "scene", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds", "summon", "blueprint",
+        "teleport", "quality", "seed", "scene", "demo", "ui-scale", "window", "ad-demo", "ad-fill", "ad-fail", "write-sounds", "summon", "blueprint", "tutorial-sight",
     };
 
     public const string Usage =
@@ -72,7 +72,8 @@ public sealed class LaunchOptions
         "  --ad-fail WHAT   force a simulated advert failure: load, show, init or none\n" +
         "  --write-sounds DIR  write every sound clip as a WAV file and quit\n" +
         "  --summon KIND    summon a dragon of that kind (RedDragon, GreenDragon ...) beside the player once the game starts\n" +
-        "  --blueprint KIND[:built]  with --teleport: start placing a building, or build it at once ahead of the player";
+        "  --blueprint KIND[:built]  with --teleport: start placing a building, or build it at once ahead of the player\n" +
+        "  --tutorial-sight course|intro  in the game: put out the flying lesson's rings, or play the opening flight";
 
     /// <summary>Parses; throws <see cref="ArgumentException"/> with a message for the player on a bad line.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -405,6 +405,7 @@ public sealed class WorldRenderer : IDrawLayer, IDisposable
             fx.World = gpu.Dynamic ? gpu.World.ToXna() : Microsoft.Xna.Framework.Matrix.Identity;
             fx.DiffuseColor = new Microsoft.Xna.Framework.Vector3(m.Color.R, m.Color.G, m.Color.B) / MeshBaker.ColourScale;
             fx.Alpha = m.Color.A;
+            fx.EmissiveColor = m.Glow > 0f ? fx.DiffuseColor * m.Glow : Microsoft.Xna.Framework.Vector3.Zero;
             device!.SetVertexBuffer(gpu.Vertices);
             device.Indices = gpu.Indices;
             Issue(fx, 0, solid);

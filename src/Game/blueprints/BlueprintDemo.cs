@@ -9,7 +9,10 @@ namespace WyvernForge;
 /// </summary>
 public sealed record BlueprintDemo(BlueprintType Type, bool BuildNow)
 {
-    /// <summary>Read by the game screen once the world is there; null when none was asked for.</summary>
+    /// <summary>
+    /// Read by the game screen once the world is there; null when none was asked for. Set once from
+    /// the command line for the whole run, so every game scene of the run sees the same request.
+    /// </summary>
     public static BlueprintDemo? Requested { get; set; }
 
     /// <summary>"KIND" (start placing) or "KIND:built" (build it at once); an error text otherwise.</summary>

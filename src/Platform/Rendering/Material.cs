@@ -20,5 +20,8 @@ public sealed class Material
     /// <summary>Added to every texture coordinate (ghost blocks slide to their kind's tile this way).</summary>
     public Vector2 TextureOffset { get; set; }
 
-    public Material Clone(string? name = null) => new(name ?? Name, Texture, Mode) { Color = Color, TextureOffset = TextureOffset };
+    /// <summary>How much of the tint shines by itself, 0 … 1, whatever the light (glowing markers).</summary>
+    public float Glow { get; set; }
+
+    public Material Clone(string? name = null) => new(name ?? Name, Texture, Mode) { Color = Color, TextureOffset = TextureOffset, Glow = Glow };
 }

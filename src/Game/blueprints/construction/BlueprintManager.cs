@@ -65,7 +65,11 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     public readonly List<BlueprintBlocks> blueprintBlocksTutorial = new();
 
     /// <summary>The tutorial's side of building, or none: without it building runs as after the tutorial's first stable.</summary>
-    public static IBlueprintTutorial? Tutorial { get; set; }
+    public static IBlueprintTutorial? Tutorial
+    {
+        get => GameContext.Current.BlueprintState.Tutorial;
+        set => GameContext.Current.BlueprintState.Tutorial = value;
+    }
 
     /// <summary>Raised when a building is finished (after its record is stored).</summary>
     public event Action<BlueprintIdentifier>? Completed;

@@ -11,8 +11,12 @@ public sealed class BlockBlueprint
     /// <summary>The first number a construction's ghosts take.</summary>
     public const int FirstBuildingNumber = 6;
 
-    /// <summary>The next number to hand out (one counter for the whole run).</summary>
-    public static int blueprintNumId = 1;
+    /// <summary>The next number to hand out (one counter per game context).</summary>
+    public static int blueprintNumId
+    {
+        get => GameContext.Current.BlueprintState.NextBlockNumber;
+        set => GameContext.Current.BlueprintState.NextBlockNumber = value;
+    }
 
     public const string id = BlueprintKeys.BlueprintBlockPrefix;
 

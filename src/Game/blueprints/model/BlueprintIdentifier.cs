@@ -11,10 +11,18 @@ namespace WyvernForge;
 public sealed class BlueprintIdentifier : Component
 {
     /// <summary>The creature managers' side of spas and farms; null until they exist.</summary>
-    public static IBuildingCreatures? Creatures { get; set; }
+    public static IBuildingCreatures? Creatures
+    {
+        get => GameContext.Current.BlueprintState.Creatures;
+        set => GameContext.Current.BlueprintState.Creatures = value;
+    }
 
     /// <summary>The player stands near some building.</summary>
-    public static bool IsNearBlueprint;
+    public static bool IsNearBlueprint
+    {
+        get => GameContext.Current.BlueprintState.NearBuilding;
+        set => GameContext.Current.BlueprintState.NearBuilding = value;
+    }
 
     public BlueprintType blueprintType;
     public int UniqueId;
@@ -44,7 +52,11 @@ public sealed class BlueprintIdentifier : Component
     public bool IsFinished { get; set; }
 
     /// <summary>Set by the placer for the instance it is about to make.</summary>
-    internal static int NextId;
+    internal static int NextId
+    {
+        get => GameContext.Current.BlueprintState.NextBuildingId;
+        set => GameContext.Current.BlueprintState.NextBuildingId = value;
+    }
 
     protected override void Awake() => UniqueId = NextId;
 
@@ -121,7 +133,11 @@ public sealed class BlueprintIdentifier : Component
         !spaTutorialDone ? 6 : rainbow ? 10 : parent1 == parent2 ? 4 : 7;
 
     /// <summary>Whether the egg to hatch is a rainbow dragon (the spa manager decides; none means no).</summary>
-    public static Func<bool>? HatchesRainbow { get; set; }
+    public static Func<bool>? HatchesRainbow
+    {
+        get => GameContext.Current.BlueprintState.HatchesRainbow;
+        set => GameContext.Current.BlueprintState.HatchesRainbow = value;
+    }
 
     public void SetEggTimer()
     {

@@ -7,7 +7,11 @@ namespace WyvernForge;
 public sealed class BlueprintObstacleCheck : Platform.Component
 {
     /// <summary>The preview being placed is in the way.</summary>
-    public static bool isInObstacle;
+    public static bool isInObstacle
+    {
+        get => GameContext.Current.BlueprintState.InObstacle;
+        set => GameContext.Current.BlueprintState.InObstacle = value;
+    }
 
     protected override void Awake() => isInObstacle = false;
 

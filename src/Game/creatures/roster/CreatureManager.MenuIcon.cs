@@ -52,7 +52,14 @@ public sealed partial class CreatureManager
                 cam.Enabled = true;
                 cam.Transform.Position = MenuIconStage + new Vector3(0f, 1.3f, 5.2f);
                 cam.Transform.Rotation = Rotation.LookRotation(MenuIconStage + new Vector3(0f, 0.9f, 0f) - cam.Transform.Position);
+                // The renderer counts up the texture's version when it has drawn it; a frame it skipped (still loading) is waited out.
+                int before = texture.Version;
                 yield return GameConstants.WaitTimers.waitForEndFrame;
+                for (int attempt = 1; attempt < BlockIconCamera.MaxDrawAttempts && texture.Version == before; attempt++)
+                {
+                    yield return null;
+                    yield return GameConstants.WaitTimers.waitForEndFrame;
+                }
                 Engine.Destroy(o);
                 cam.Enabled = false;
             }

@@ -63,6 +63,9 @@ public sealed class GameContext
     /// <summary>The game flow's focus, screens, look sensitivity and later subsystems' seams.</summary>
     public FlowState Flow { get; } = new();
 
+    /// <summary>The buildings' shared counters, flags and seams.</summary>
+    public BlueprintSceneState BlueprintState { get; } = new();
+
     public WorldSetup World { get => Need(world); set => world = value; }
 
     public PlayerSetup Player { get => Need(player); set => player = value; }
