@@ -18,7 +18,8 @@ public static class KeyRebinding
     /// <summary>Binds <paramref name="keyName"/> to <paramref name="control"/> and stores every control that changed; false when the key cannot be bound.</summary>
     public static bool Rebind(IKeyBindings bindings, ISettingsStore settings, string control, string keyName)
     {
-        if (string.IsNullOrEmpty(keyName) || Reserved.Contains(keyName)) return false;
+        // A chord of a kept key is kept too: the host answers F2 whatever modifiers are held.
+        if (string.IsNullOrEmpty(keyName) || Reserved.Contains(keyName[(keyName.LastIndexOf('+') + 1)..])) return false;
         string input = KeyPrefix + keyName;
         if (!bindings.Accepts(input) || !bindings.Controls.Contains(control)) return false;
 
