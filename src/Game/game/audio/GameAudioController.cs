@@ -55,6 +55,7 @@ public sealed class GameAudioController : Component
     public string circleEffect = SoundNames.CircleEffect;
     public string loveSound = SoundNames.Love;
     public string fireworkSound = SoundNames.Firework;
+    public string ringSound = SoundNames.Ring;
     public string fireSound = SoundNames.Fire;
 
     /// <summary>Background music, looped on the main camera from the start; empty for none.</summary>
@@ -129,6 +130,7 @@ public sealed class GameAudioController : Component
     public static void PlayFeed(Vector3? at = null) => Play(c => c.feedSound, at);
     public static void PlayChew(Vector3? at = null) => Play(c => c.chewSound, at);
     public static void PlayCircleEffect() => Play(c => c.circleEffect);
+    public static void PlayRing() => Play(c => c.ringSound);
     public static void PlayLove(Vector3? at = null) => Play(c => c.loveSound, at);
     public static void PlayFirework(Vector3? at = null) => Play(c => c.fireworkSound, at);
 
