@@ -151,6 +151,17 @@ public static class DesktopMain
             Log.Error(msg);
             return ExitBrokenContent;
         }
+        try
+        {
+            ShippedWordLists.Check(engine.Resources);
+        }
+        catch (WordListFormatException e)
+        {
+            string msg = $"Wyvern Forge cannot start: {e.Message}";
+            Console.Error.WriteLine(msg);
+            Log.Error(msg);
+            return ExitBrokenContent;
+        }
         // Until the first scene makes its game context, the save layer serves these.
         Serialization.Use(data, settings, engine.Resources);
         var bindings = KeyBindings.Defaults();
@@ -163,6 +174,7 @@ public static class DesktopMain
         ModelTemplates.Register(engine);
         PlayerModels.Register(engine);
         DragonModels.Register(engine, kinds);
+        EggTemplates.Register(engine, kinds);
         if (options.Extra.TryGetValue("teleport", out var teleport))
         {
             TeleportTarget.Requested = TeleportTarget.TryParse(teleport, out var why);

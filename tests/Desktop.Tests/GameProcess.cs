@@ -24,6 +24,10 @@ public static class GameProcess
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The software renderer starts a thread per core in every game; on a machine already busy
+        // (the stretched limits say so) a few threads each keep many games from starving each other.
+        if (Environment.GetEnvironmentVariable("WF_TEST_TIMEOUT_SCALE") is { Length: > 0 } && Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null)
+            psi.Environment["LP_NUM_THREADS"] = "2";
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
         {
             if (v is null) psi.Environment.Remove(k);

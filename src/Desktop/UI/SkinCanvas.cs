@@ -63,6 +63,12 @@ internal sealed class SkinCanvas
             }
     }
 
+    /// <summary>Lays a colour over one pixel, with the given share of cover.</summary>
+    public void Dot(int x, int y, Vector4 c, float cover = 1f)
+    {
+        if (x >= 0 && y >= 0 && x < Width && y < Height) Over(x, y, c, cover);
+    }
+
     private void Over(int x, int y, Vector4 straight, float cover)
     {
         float a = straight.W * cover;

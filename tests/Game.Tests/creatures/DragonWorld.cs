@@ -11,11 +11,13 @@ public sealed class DragonWorld : IDisposable
 {
     public static readonly DragonKinds Kinds = DragonKinds.Load(ContentResources.BesideExecutable());
 
-    public DragonWorld(IRandom? random = null)
+    /// <param name="files">A data folder and <paramref name="settings"/> an earlier world used: the game started again on them.</param>
+    public DragonWorld(IRandom? random = null, DataFolder? files = null, MemorySettingsStore? settings = null)
     {
         Serialization.Reset();
         BlockFire.ClearAll();
-        Files = DataFolder.Temporary();
+        Files = files ?? DataFolder.Temporary();
+        Settings = settings ?? new MemorySettingsStore();
         Engine = new Engine(new EngineServices { Random = random ?? new SystemRandomSource(7), Files = Files, Settings = Settings, Resources = new MemoryResources(), Controls = Controls });
         Engine.Clock.Wall = Clock;
         Context = GameContext.Start(Engine.ActiveScene);
@@ -34,7 +36,7 @@ public sealed class DragonWorld : IDisposable
     public World World { get; }
     public CreatureManager Roster { get; }
     public DataFolder Files { get; }
-    public MemorySettingsStore Settings { get; } = new();
+    public MemorySettingsStore Settings { get; }
     public ControlState Controls { get; } = new();
     public ManualWallClock Clock { get; } = new();
 

@@ -19,10 +19,12 @@ public sealed class KingdomNameFilter
             .Where(w => w.Trim().Length > 0).ToHashSet(StringComparer.Ordinal);
     }
 
-    /// <summary>The filter from the two word files' text; a missing file means no entries.</summary>
+    /// <summary>
+    /// The filter from the two word files' text, read by the shared word-list rule: a missing file
+    /// means no entries, an empty line is refused with the file and line named.
+    /// </summary>
     public static KingdomNameFilter Parse(string? badWordsText, string? whiteListText) =>
-        new(BadWords.Parse((badWordsText ?? "").Replace("\r", "", StringComparison.Ordinal)),
-            (whiteListText ?? "").Replace("\r", "", StringComparison.Ordinal).Split('\n'));
+        new(new BadWords(WordList.Parse(badWordsText, BadWords.ResourcePath)), WordList.Parse(whiteListText, WhiteListPath));
 
     /// <summary>True when the name must be refused.</summary>
     public bool ProfanityCheck(string text)

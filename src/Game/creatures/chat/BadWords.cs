@@ -1,3 +1,5 @@
+using WyvernForge.Platform;
+
 namespace WyvernForge;
 
 /// <summary>The words a dragon's name may not contain, one a line in the chat's word file.</summary>
@@ -13,6 +15,9 @@ public sealed class BadWords
 
     /// <summary>The word file's lines; no file means no words.</summary>
     public static BadWords Parse(string? text) => new((text ?? "").Split('\n'));
+
+    /// <summary>The shipped word file, held to the word lists' rule (no empty line).</summary>
+    public static BadWords Load(IResources resources) => new(WordList.Load(resources, ResourcePath));
 
     public int Count => words.Length;
 

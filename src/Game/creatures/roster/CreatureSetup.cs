@@ -61,6 +61,7 @@ public static class CreatureSetup
         RosterCounter.AddTo(engine);
         BuildChat(game, roster, panels);
         BuildCare(game, roster, panels);
+        EggSetup.Build(game, roster, SpaManager.Instance, roster.Chat);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
@@ -126,7 +127,7 @@ public static class CreatureSetup
     private static void BuildChat(GameContext game, CreatureManager roster, DragonPanels panels)
     {
         var chat = ChatScreen.Build(game.Engine, ChatSortOrder);
-        chat.badWords = BadWords.Parse(game.Engine.Resources.LoadText(BadWords.ResourcePath));
+        chat.badWords = BadWords.Load(game.Engine.Resources);
         chat.creatureManager = roster;
         chat.gameManager = game.Manager;
         chat.firstPersonController = game.Player.Player.firstPersonController;

@@ -1,0 +1,44 @@
+using System.Numerics;
+using WyvernForge.Platform;
+
+namespace WyvernForge;
+
+/// <summary>Builds the egg-timer panel: the time left, the video button and the back button, and the spa lesson's hint with its own button.</summary>
+public static class EggTimerScreen
+{
+    public const string TutorialHint = "Watch this to make your egg ready now!";
+
+    public static EggTimerPopup Build(Engine engine, int sortOrder)
+    {
+        var canvas = UiFactory.Canvas(engine, "Egg Timer", sortOrder);
+        var popup = canvas.SceneObject.AddComponent<EggTimerPopup>();
+        var panel = UiFactory.Image(canvas.Transform, "Egg Timer Panel", UiSprites.Panel);
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 300f));
+        UiFactory.TitleBar(panel.Transform, EggTimerPopup.Title, bold: true, fontSize: 28f, height: 56f);
+        popup.backButton = UiFactory.PanelCloseButton(panel.Transform, () => { });
+        var time = UiFactory.Label(panel.Transform, "Time Left", "00:00:00", 48f);
+        time.Bold = true;
+        time.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(400f, 70f), new Vector2(0.5f, 0f));
+        popup.timerText = time;
+        var reduce = UiFactory.Button(panel.Transform, "Reduce", EggTimerPopup.ReduceCaption, UiSprites.ButtonGold, 26f);
+        reduce.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), new Vector2(0.5f, 1f));
+        popup.reduceTimeAdButton = reduce;
+
+        var hint = UiFactory.Image(panel.Transform, "Tutorial", UiSprites.PanelDark);
+        hint.RectTransform.Stretch();
+        var words = UiFactory.Label(hint.Transform, "Hint", TutorialHint, 24f, UiFactory.LightText);
+        words.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(400f, 60f), new Vector2(0.5f, 0f));
+        var tutorialTime = UiFactory.Label(hint.Transform, "Time Left", "00:00:00", 44f, UiFactory.LightText);
+        tutorialTime.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(400f, 64f), new Vector2(0.5f, 0f));
+        popup.timerTextTutorial = tutorialTime;
+        var tutorialReduce = UiFactory.Button(hint.Transform, "Reduce", EggTimerPopup.ReduceCaption, UiSprites.ButtonGold, 26f);
+        tutorialReduce.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), new Vector2(0.5f, 1f));
+        popup.reduceTimeAdButtonTutorial = tutorialReduce;
+        popup.eggTimerTutorial = hint.SceneObject;
+
+        hint.SceneObject.SetActive(false);
+        panel.SceneObject.SetActive(false);
+        popup.panel = panel.SceneObject;
+        return popup;
+    }
+}

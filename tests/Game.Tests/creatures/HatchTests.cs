@@ -1,0 +1,237 @@
+using System.Numerics;
+using WyvernForge.Platform;
+using static WyvernForge.Creature;
+
+namespace WyvernForge.Tests.Creatures;
+
+[Collection(SharedStateCollection.Name)]
+public class HatchTests
+{
+    private static readonly DragonNameRules Rules = new(new BadWords(["shit"]), []);
+
+    /// <summary>A roster with the hatch screen and the message box on one engine; the player stands at the origin.</summary>
+    private sealed class Rig : IDisposable
+    {
+        public readonly DragonWorld W;
+        public readonly EggController Egg;
+        public readonly QorMessageBox Box;
+
+        public Rig(DragonWorld? world = null)
+        {
+            W = world ?? new DragonWorld();
+            W.EmptyChunks(-20, -20, 20, 20);
+            Box = QorMessageBoxScreen.Build(W.Engine);
+            Egg = HatchScreen.Build(W.Engine, Rules);
+            Egg.creatureManager = W.Roster;
+            Egg.nameDragon!.creatureManager = W.Roster;
+            Egg.PlayerPosition = () => Vector3.Zero;
+            W.Roster.NamingDragon = () => Egg.HatchInProgress || Egg.nameDragon.namingDragon;
+            W.Engine.Frame(0.02);
+            W.Roster.SetCreatures();
+        }
+
+        public NameDragon Naming => Egg.nameDragon!;
+
+        /// <summary>Clicks the egg and waits until the naming panel is up.</summary>
+        public void Hatch()
+        {
+            Egg.EggOnClick();
+            W.Run(1.5);
+            Assert.Equal(HatchStage.Naming, Egg.Stage);
+        }
+
+        public void Type(string name)
+        {
+            Naming.inputField!.Text = name;
+            Naming.ConfirmOnClick();
+            W.Engine.Frame(0.02);
+        }
+
+        /// <summary>The dragons in the dragons file, as the next start reads them.</summary>
+        public List<Creature> Saved => Serialization.LoadCreatures(W.World) ?? new List<Creature>();
+
+        public void Dispose() => W.Dispose();
+    }
+
+    [Fact]
+    public void TheBabyReachesFourTimesItsSizeAfterTwoSecondsAndNeverMore()
+    {
+        using var r = new Rig();
+        r.Egg.StartHatching(false);
+        r.Egg.EggOnClick();
+        var baby = r.Egg.creatureObject!.Transform;
+        Assert.Equal(Vector3.One, baby.LocalScale);
+        r.Egg.OnUpdate(1f);
+        Assert.Equal(new Vector3(2.5f), baby.LocalScale);
+        r.Egg.OnUpdate(1f);
+        Assert.Equal(new Vector3(4f), baby.LocalScale);
+        r.Egg.OnUpdate(1f);
+        Assert.Equal(new Vector3(4f), baby.LocalScale);
+        baby.LocalScale = new Vector3(3.9f);
+        r.Egg.OnUpdate(0.2f);
+        Assert.Equal(new Vector3(4f), baby.LocalScale);
+    }
+
+    [Fact]
+    public void ARefusedNameKeepsThePanelAndTheBackKeyThenKeepsTheKindsName()
+    {
+        using var r = new Rig();
+        r.W.Settings.SetBool(CreatureKeys.WatchedAdForDragon, true);
+        r.Egg.StartHatching(false);
+        var kind = r.Egg.ShownKind;
+        r.Hatch();
+        r.Type("Shi T");
+        Assert.Equal(DragonNameRules.BadWordText, r.Box.CurrentMessage?.Message);
+        QorMessageBox.Close();
+        Assert.Equal(HatchStage.Naming, r.Egg.Stage);
+        Assert.Empty(r.Saved);
+
+        Assert.True(r.Egg.HandleBack());
+        string name = DragonTemplatesName(kind);
+        var dragon = Assert.Single(r.W.Roster.activeAIControllers);
+        Assert.Equal((kind, name, true), (dragon.creature.Type, dragon.creature.CreatureName, dragon.creature.HasBeenMaxHappiness));
+        Assert.Equal(HatchStage.Named, r.Egg.Stage);
+        Assert.Equal(name, Assert.Single(r.Saved).CreatureName);
+        Assert.True(Serialization.GetCreatureUnlocked(kind, name));
+        Assert.False(r.W.Settings.GetBool(CreatureKeys.WatchedAdForDragon));
+        Assert.DoesNotContain(kind, r.Egg.AvailableCreatureTypes);
+        // Carrying on closes the screen and leaves the dragon.
+        Assert.True(r.Egg.HandleBack());
+        Assert.False(r.Egg.IsOpen);
+        Assert.Single(r.W.Roster.activeAIControllers);
+    }
+
+    private static string DragonTemplatesName(CreatureType kind) => DragonWorld.Kinds[kind].DefaultName;
+
+    [Fact]
+    public void QuittingAfterTheVideoBeforeNamingHatchesTheEggAgainAtTheNextStartAndKeepsOneDragon()
+    {
+        var first = new DragonWorld();
+        var r = new Rig(first);
+        {
+            r.W.Spawn(CreatureType.RedDragon, new Vector3(0, 20, 5), name: "Ember");
+            Serialization.activeCreatures.Add(new Creature { Type = CreatureType.RedDragon, CreatureName = "Ember" });
+            r.W.Roster.SaveCreatures();
+            r.W.Settings.SetBool(CreatureKeys.WatchedAdForDragon, true);
+            r.Egg.StartHatching(false);
+            r.Hatch();
+            Assert.Equal(2, r.W.Roster.activeAIControllers.Count);
+            // The quit writes what the game writes when it goes: the unnamed dragon is not among it.
+            r.W.Roster.SaveCreatures();
+            Assert.Equal(["Ember"], r.Saved.Select(c => c.CreatureName));
+            Assert.True(r.W.Settings.GetBool(CreatureKeys.WatchedAdForDragon));
+        }
+
+        var second = new DragonWorld(files: first.Files, settings: first.Settings);
+        using var again = new Rig(second);
+        again.W.Engine.Frame(0.02);
+        Assert.Single(again.W.Roster.activeAIControllers);
+        Assert.True(again.W.Settings.GetBool(CreatureKeys.WatchedAdForDragon));
+        // What the inventory does at start while the flag is set.
+        again.Egg.StartHatching(false);
+        Assert.NotEqual(CreatureType.RedDragon, again.Egg.ShownKind);
+        again.Hatch();
+        again.Type("Pebble");
+        Assert.Equal(["Ember", "Pebble"], again.Saved.Select(c => c.CreatureName));
+        Assert.Equal(2, again.W.Roster.activeAIControllers.Count);
+        Assert.Equal(2, Serialization.activeCreatures.Count);
+        Assert.False(again.W.Settings.GetBool(CreatureKeys.WatchedAdForDragon));
+        // The folder goes with the second start's rig.
+        r.Dispose();
+    }
+
+    [Fact]
+    public void ASpaEggOfAnOwnedKindHatchesThroughTheScreenOnceAndTheBackKeyNumbersItsName()
+    {
+        using var r = new Rig();
+        var ember = r.W.Spawn(CreatureType.RedDragon, new Vector3(0, 20, 5), name: "Ember");
+        Serialization.activeCreatures.Add(new Creature { Type = CreatureType.RedDragon, CreatureName = "Ember" });
+        var spa = r.W.Engine.CreateObject("Spa Manager").AddComponent<SpaManager>();
+        spa.creatureManager = r.W.Roster;
+        r.Egg.spaManager = spa;
+        spa.OpenHatchScreen = r.Egg.OpenSpaEgg;
+        BlueprintIdentifier.NextId = 3;
+        var building = r.W.Engine.CreateObject("Spa").AddComponent<BlueprintIdentifier>();
+        building.blueprintType = BlueprintType.DragonSpa;
+        r.W.Engine.Frame(0.02);
+        int id = building.UniqueId;
+        var s = r.W.Settings;
+        s.SetBool(SpaKeys.EggHatched(id), true);
+        s.SetBool(SpaKeys.ReceivedEgg(id), true);
+        s.SetInt(SpaKeys.DragonEggType(id), (int)CreatureType.RedDragon);
+        s.SetInt(CreatureKeys.NumOfEggsInSpa, 1);
+
+        spa.EggClick(building);
+        Assert.Equal((EggSource.Spa, CreatureType.RedDragon), (r.Egg.Source, r.Egg.ShownKind));
+        r.Hatch();
+        Assert.Equal(2, r.W.Roster.activeAIControllers.Count);
+        Assert.True(r.Egg.HandleBack());
+
+        var baby = r.W.Roster.activeAIControllers.Single(c => c != ember);
+        Assert.Equal("Ember 2", baby.creature.CreatureName);
+        Assert.Equal(CreatureManager.StoragePoint, baby.Transform.Position);
+        Assert.Equal(["Ember", "Ember 2"], r.Saved.Select(c => c.CreatureName));
+        Assert.Equal(2, Serialization.activeCreatures.Count);
+        Assert.Equal("Ember 2", s.GetString(SpaKeys.NewDragonName(1)));
+        Assert.False(spa.EggReadyNow(building));
+        Assert.False(spa.HasEgg(building));
+        Assert.False(s.HasKey(SpaKeys.DragonEggType(id)));
+        Assert.Equal(0, s.GetInt(CreatureKeys.NumOfEggsInSpa));
+        // The egg is used up: the spa's button opens nothing more.
+        r.Egg.Hide();
+        spa.EggClick(building);
+        Assert.False(r.Egg.IsOpen);
+        Assert.Equal(2, r.W.Roster.activeAIControllers.Count);
+    }
+
+    [Fact]
+    public void TwoVideosOnFiveAndAHalfHoursLeaveTwoAndAHalfThenOpenTheEggAtOnce()
+    {
+        using var r = new Rig();
+        var spa = r.W.Engine.CreateObject("Spa Manager").AddComponent<SpaManager>();
+        spa.creatureManager = r.W.Roster;
+        r.Egg.spaManager = spa;
+        spa.OpenHatchScreen = r.Egg.OpenSpaEgg;
+        BlueprintIdentifier.NextId = 3;
+        var building = r.W.Engine.CreateObject("Spa").AddComponent<BlueprintIdentifier>();
+        building.blueprintType = BlueprintType.DragonSpa;
+        r.W.Engine.Frame(0.02);
+        int id = building.UniqueId;
+        var s = r.W.Settings;
+        s.SetBool(SpaKeys.ReceivedEgg(id), true);
+        s.SetBool(SpaKeys.EggHatching(id), true);
+        s.SetInt(SpaKeys.DragonEggType(id), (int)CreatureType.PinkDragon);
+        building.EggTimer = r.W.Clock.Now + new TimeSpan(5, 30, 0);
+        spa.blueprintIdentifier = building;
+        var timer = EggTimerScreen.Build(r.W.Engine, 9);
+        timer.spa = spa;
+        timer.Show();
+        r.W.Engine.Frame(0.02);
+        var videos = new Queue<bool>([false, true, true]);
+        try
+        {
+            AdCalls.RewardedOverride = (done, failed) => (videos.Dequeue() ? done : failed)();
+            timer.AdOnClick();
+            r.W.Engine.Frame(0.02);
+            Assert.Equal(EggTimerPopup.VideoFailedText, r.Box.CurrentMessage?.Message);
+            QorMessageBox.Close();
+            Assert.Equal("05:30:00", timer.timerText!.Text);
+
+            timer.AdOnClick();
+            r.W.Engine.Frame(0.02);
+            Assert.Equal("02:30:00", timer.timerText.Text);
+            Assert.Equal(BlockRefill.FormatDate(building.EggTimer), s.GetString(SpaKeys.SavedEggDateTime(id)));
+            Assert.False(r.Egg.IsOpen);
+
+            timer.AdOnClick();
+            Assert.False(timer.IsOpen);
+            Assert.True(spa.EggReadyNow(building));
+            Assert.False(spa.EggWaiting(building));
+            Assert.Equal((HatchStage.Egg, EggSource.Spa, CreatureType.PinkDragon), (r.Egg.Stage, r.Egg.Source, r.Egg.ShownKind));
+        }
+        finally
+        {
+            AdCalls.RewardedOverride = null;
+        }
+    }
+}
