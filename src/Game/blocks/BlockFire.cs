@@ -148,12 +148,15 @@ public sealed class BlockFire : Block
     // One crackle loop for all the fires together: a burning forest does not play hundreds of loops.
     // It is heard from the oldest fire, which the caption's direction names.
     private static bool crackling;
+    private static WorldPos crackleFrom;
 
     private static void Crackle(BlockFire? oldest)
     {
         if (oldest is not null)
         {
-            var p = oldest.worldPos;
+            // Asked again only when the loop starts or its fire changes; a running loop keeps playing.
+            if (crackling && crackleFrom.Equals(oldest.worldPos)) return;
+            var p = crackleFrom = oldest.worldPos;
             GameAudioController.PlayFire(new Vector3(p.x, p.y, p.z));
             crackling = true;
         }
