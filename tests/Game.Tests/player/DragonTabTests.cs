@@ -90,16 +90,6 @@ public class DragonTabTests
         public override void ShowStablePopup() => StablePopups++;
     }
 
-    private sealed class FakeHatchScreen : Component, IHatchScreen
-    {
-        public List<CreatureType> Left = Enum.GetValues<CreatureType>().ToList();
-        public readonly List<string> Calls = new();
-        public IReadOnlyList<CreatureType> AvailableCreatureTypes => Left;
-        public void StartHatching(bool fromHatchScreen) => Calls.Add("start " + fromHatchScreen);
-        public void StopSequences() => Calls.Add("stop");
-        public void Spawner(CreatureType kind) => Calls.Add("spawner " + kind);
-    }
-
     private static (CreatureType, string)[] Owned(int n) =>
         Enumerable.Range(0, n).Select(i => ((CreatureType)(20 - i), "Dragon" + i)).ToArray();
 

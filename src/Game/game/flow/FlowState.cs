@@ -23,6 +23,9 @@ public sealed class FlowState
     /// <summary>Advances burning blocks after all frame updates; unset, nothing burns.</summary>
     public Action<float>? FireStep { get; set; }
 
+    /// <summary>Starts the dragon lessons at choosing a dragon (the free-reward pop-up asks); unset, nothing starts.</summary>
+    public Action? StartDragonTutorial { get; set; }
+
     /// <summary>True while a blueprint is being placed; unset, no placement is assumed.</summary>
     public Func<bool>? IsPlacingBlueprint { get; set; }
 }

@@ -28,6 +28,11 @@ public sealed class GameInventoryHooks : NoInventoryHooks
 
     public override void Quit() => engine.RequestQuit();
 
+    public override void RefreshFreeReward()
+    {
+        if (PopupVideo.Instance is { } popup) popup.RefreshText = true;
+    }
+
     public override bool IsBuilding => BlueprintManager.Instance is { IsBuilding: true } or { CompletedBlueprint: true };
 
     public override bool IsBlueprintMenuOpen => BlueprintMenu.Instance is { IsOpen: true };

@@ -30,6 +30,7 @@ public static class KeyNames
         [ControlNames.Redo] = "Redo",
         [ControlNames.PickBlock] = "Pick block",
         [ControlNames.HideInterface] = "Hide the interface",
+        [FreeRewardControls.Claim] = "Free reward offer",
     };
 
     public static string ControlLabel(string control) => ControlLabels.TryGetValue(control, out var l) ? l : Spaced(control);

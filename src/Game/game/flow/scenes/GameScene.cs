@@ -40,6 +40,7 @@ public static class GameScene
         KingdomMenu.Build(game, 860);
         ScreenPartsSetup.Build(game);
         DragonTabSetup.Build(game);
+        PopupVideoScreen.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
         game.Pause = PauseSetup.Build(game);
