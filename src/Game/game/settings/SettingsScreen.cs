@@ -159,7 +159,7 @@ public static class SettingsScreen
             SettingsWidgets.Note(content, "Keys Note", "Keys cannot be changed here.");
             return;
         }
-        SettingsWidgets.Note(content, "Keys Note", "Click a control, then press its new key. Escape cancels.");
+        SettingsWidgets.Note(content, "Keys Note", "Click a control, then press its new key, or a chord such as Ctrl+U. Escape cancels.");
         var hint = SettingsWidgets.Note(content, "Keys Hint", "");
         hint.Color = new Color(0.75f, 0.2f, 0.1f);
         hint.SceneObject.SetActive(false);
