@@ -218,7 +218,7 @@ public static class DesktopMain
             qualityOverride = level;
         }
         WorldViewScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
-            () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
+            () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High), options.WorldSaves);
         PlayScene.Register(engine, () => TeleportTarget.Requested ?? new TeleportTarget(new System.Numerics.Vector3(5f, 40f, 5f), 0f, 10f),
             () => qualityOverride ?? settings.GetInt(SettingsKeys.Quality, GraphicsLevels.High));
         GameScenes.Register(engine, () => qualityOverride);

@@ -19,9 +19,9 @@ public static class Program
         StarterWorld world;
         try
         {
-            world = StarterWorld.Parse(File.ReadAllText(description), Path.GetFileName(description));
+            world = StarterWorld.Parse(File.ReadAllText(description), Path.GetFileName(description), templates: kind => Template(repo, kind));
         }
-        catch (Exception e) when (e is FormatException or IOException)
+        catch (Exception e) when (e is FormatException or IOException or BlueprintFormatException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
@@ -44,6 +44,13 @@ public static class Program
         for (int z = z2; z >= z1; z--)
             Console.WriteLine($"{z,4}: " + string.Join(" ", Enumerable.Range(x1, x2 - x1 + 1).Select(x => StarterWorld.GroundTop(x, z).ToString("00", System.Globalization.CultureInfo.InvariantCulture))));
         return 0;
+    }
+
+    // The buildings' own templates, so a building in the starter world looks exactly like one built from its blueprint.
+    private static BlueprintTemplate? Template(string repo, string kind)
+    {
+        string path = Path.Combine(repo, "content", "Blueprints", kind + ".txt");
+        return File.Exists(path) ? BlueprintTemplateParser.Parse(Path.GetFileName(path), File.ReadAllText(path)) : null;
     }
 
     private static string FindRepository()

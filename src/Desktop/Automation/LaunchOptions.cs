@@ -41,6 +41,9 @@ public sealed class LaunchOptions
     /// <summary>Write one line of figures per frame to this file (--frame-stats).</summary>
     public string? FrameStatsFile { get; private set; }
 
+    /// <summary>With --scene WorldView: show the data folder's saved world (or the starter world) over the generated one (--world-saves).</summary>
+    public bool WorldSaves { get; private set; }
+
     /// <summary>Options other parts of the game read (e.g. --teleport), by name without dashes.</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
@@ -63,6 +66,7 @@ public sealed class LaunchOptions
         "  --quality 0|1|2  graphics level: far clip 30, 60 or 90\n" +
         "  --seed N         seed the game's random draws (the same run every time)\n" +
         "  --scene NAME     start in another scene (RenderCheck, WorldView)\n" +
+        "  --world-saves    with --scene WorldView: the saved world (a new player's starter world) over the generated one\n" +
         "  --write-atlas FILE [X Y W H SCALE]  write the block atlas (or a part, enlarged) as PNG and quit\n" +
         "  --ui-scale X     interface scale (screen pixels per interface unit)\n" +
         "  --demo NAME      show an interface demo (messagebox, messagebox:YES_NO ..., widgets, settings, settings:PAGE)\n" +
@@ -117,6 +121,9 @@ public sealed class LaunchOptions
                 case "--frame-stats":
                     o.FrameStatsFile = Value();
                     if (string.IsNullOrWhiteSpace(o.FrameStatsFile)) throw new ArgumentException("--frame-stats needs a file.");
+                    break;
+                case "--world-saves":
+                    o.WorldSaves = true;
                     break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);

@@ -4,7 +4,8 @@ namespace WyvernForge.Desktop;
 
 /// <summary>
 /// "--tutorial-sight course|intro": in the game scene, puts out the flying lesson's rings or plays
-/// the opening flight, so both can be looked at and scripted before reaching their lessons.
+/// the opening flight, so both can be looked at and scripted before reaching their lessons; in the
+/// world view, puts out the rings for a still look at them.
 /// </summary>
 public sealed class TutorialSightsHook(string sight) : IFrameHook
 {
@@ -21,7 +22,15 @@ public sealed class TutorialSightsHook(string sight) : IFrameHook
 
     public void BeforeTick(DesktopContext context)
     {
-        if (done || context.Engine.ActiveScene.Name != GameScene.Name) return;
+        if (done) return;
+        if (sight == Course && context.Engine.ActiveScene.Name == WorldViewScene.Name && Camera.Main(context.Engine) is { } view)
+        {
+            // A still view of the course: the camera stands in for the rider.
+            TutorialSights.BuildCourse(context.Engine, new ServiceTutorialAnalytics(), () => view.Transform.Position).Show();
+            done = true;
+            return;
+        }
+        if (context.Engine.ActiveScene.Name != GameScene.Name) return;
         var game = GameContext.Current;
         if (game.EngineOrNull is null) return;
         gameFrames++;

@@ -7,17 +7,19 @@ namespace WyvernForge.Desktop;
 /// A look at the generated world without the game around it ("--scene WorldView", also chosen by
 /// --teleport while no game scene exists): the chunks within the camera's reach generated and
 /// meshed at once, the day sky and the drifting clouds. The graphics level comes from the stored
-/// "Quality" setting or --quality.
+/// "Quality" setting or --quality. With saves, the data folder's world (and, for a new player, the
+/// shipped starter world) lies over the generated one, as in the game.
 /// </summary>
 public static class WorldViewScene
 {
     public const string Name = "WorldView";
 
-    public static void Register(Engine engine, Func<TeleportTarget> start, Func<int> quality) => engine.Scenes.Register(Name, scene =>
+    public static void Register(Engine engine, Func<TeleportTarget> start, Func<int> quality, bool withSaves = false) => engine.Scenes.Register(Name, scene =>
     {
         var at = start();
         int level = quality();
         var game = GameContext.Start(scene);
+        if (withSaves) SaveSetup.Build(game);
         game.World = WorldSetup.Build(game);
         game.World.Sun.Intensity = 0.5f;
         var camObject = scene.CreateObject("Main Camera");

@@ -10,6 +10,22 @@ public static class HatchDemo
 {
     public const string Name = "hatch";
 
+    public const string TimerName = "eggtimer";
+
+    /// <summary>The egg-timer panel of a spa whose egg is ready in 5 h 30 min, or with <paramref name="tutorial"/> the spa lesson's.</summary>
+    public static void BuildTimer(Engine engine, bool tutorial)
+    {
+        var spa = engine.CreateObject("Spa Manager").AddComponent<SpaManager>();
+        var building = engine.CreateObject("Spa").AddComponent<BlueprintIdentifier>();
+        building.blueprintType = BlueprintType.DragonSpa;
+        building.EggTimer = engine.Clock.Now + new TimeSpan(5, 30, 0);
+        spa.blueprintIdentifier = building;
+        var timer = EggTimerScreen.Build(engine, 9);
+        timer.spa = spa;
+        if (tutorial) timer.ShowTutorial();
+        else timer.Show();
+    }
+
     public static void Build(Engine engine, Creature.CreatureType kind)
     {
         var kinds = DragonKinds.Load(engine.Resources);

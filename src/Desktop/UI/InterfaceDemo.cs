@@ -25,7 +25,7 @@ public sealed class InterfaceDemo : IFrameHook
         (QorMsgBoxType.ADVERT, "Free dragon egg", "Watch a short video to get a dragon egg for free!"),
     };
 
-    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, dragons[:idle|walk|swim|fly|breath[:KIND]], chat, feed, farm, hatch[:KIND]";
+    public const string KnownNames = "messagebox, messagebox:YES_NO|OK|COUNTDOWN|ADVERT, widgets, settings, settings:PAGE|consent, inventory:basic|special|flower|house|dragons, quickbar, outofblocks, reward, dragons[:idle|walk|swim|fly|breath[:KIND]], chat, feed, farm, hatch[:KIND], eggtimer[:tutorial]";
 
     private static readonly string[] InventoryTabs = ["basic", "special", "flower", "house", "dragons"];
     private static readonly string[] DragonMotions = ["idle", "walk", "swim", "fly", "breath"];
@@ -41,6 +41,7 @@ public sealed class InterfaceDemo : IFrameHook
             "messagebox" => arg is null || Among(Enum.GetNames<QorMsgBoxType>()),
             "widgets" or "quickbar" or "outofblocks" or "reward" or BlueprintPicturesDemo.Name => arg is null,
             HatchDemo.Name => arg is null || Enum.TryParse<Creature.CreatureType>(arg, out _),
+            HatchDemo.TimerName => arg is null || arg == "tutorial",
             _ when CreaturesDemo.Handles(parts[0]) => arg is null,
             "settings" => arg is null || Among(SettingsScreen.TabNames.Append("consent")),
             "inventory" => arg is null || Among(InventoryTabs),
@@ -74,6 +75,11 @@ public sealed class InterfaceDemo : IFrameHook
         if (InventoryDemo.Handles(parts[0]))
         {
             InventoryDemo.Build(engine, parts[0], parts.Length == 2 ? parts[1] : null);
+            return;
+        }
+        if (parts[0] == HatchDemo.TimerName)
+        {
+            HatchDemo.BuildTimer(engine, parts.Length == 2);
             return;
         }
         if (parts[0] == HatchDemo.Name)

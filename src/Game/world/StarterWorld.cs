@@ -14,6 +14,9 @@ namespace WyvernForge;
 ///   box KIND X1 Y1 Z1 X2 Y2 Z2        every cell of a box, Y evaluated per column
 ///   fence X Y Z [-> X Y Z]            a fence post, optionally linked to another post
 ///   dragon KIND HAPPINESS X Y Z NAME  an owned dragon (NAME is the rest of the line)
+///   disc KIND X Z RADIUS Y1 Y2        every cell from Y1 to Y2 of the columns within RADIUS of X, Z
+///   tree X Y Z HEIGHT [LEAVES]        a bark trunk of HEIGHT blocks from Y up and a round crown (Leaves unless named)
+///   building KIND X Y Z               a building template's blocks, built, its south-west bottom corner at X Y Z
 /// </summary>
 public sealed class StarterWorld
 {
@@ -43,7 +46,8 @@ public sealed class StarterWorld
         return 0;
     }
 
-    public static StarterWorld Parse(string text, string source, Func<int, int, int>? groundTop = null)
+    /// <param name="templates">Finds a building template by its kind's name (for "building" lines); none when missing.</param>
+    public static StarterWorld Parse(string text, string source, Func<int, int, int>? groundTop = null, Func<string, BlueprintTemplate?>? templates = null)
     {
         groundTop ??= GroundTop;
         var world = new StarterWorld();
@@ -145,6 +149,53 @@ public sealed class StarterWorld
                         data.blockFence.targetFence = new FenceRecord { pos = data.targetFence.pos, isNull = false };
                     }
                     world.fences.fenceDatas.Add(data);
+                    break;
+                }
+                case "disc":
+                {
+                    Need(7, "disc KIND X Z RADIUS Y1 Y2");
+                    var kind = Kind(t[1]);
+                    int cx = Int(t[2]), cz = Int(t[3]), r = Int(t[4]);
+                    if (r < 0) throw Bad("the radius is negative");
+                    // Half a block more than the radius rounds the rim instead of leaving single cells sticking out.
+                    float reach = (r + 0.5f) * (r + 0.5f);
+                    for (int x = cx - r; x <= cx + r; x++)
+                        for (int z = cz - r; z <= cz + r; z++)
+                        {
+                            if ((x - cx) * (x - cx) + (z - cz) * (z - cz) > reach) continue;
+                            for (int y = Y(t[5], x, z); y <= Y(t[6], x, z); y++) Put(kind, x, y, z, 0);
+                        }
+                    break;
+                }
+                case "tree":
+                {
+                    Need(5, "tree X Y Z HEIGHT [LEAVES]");
+                    int x = Int(t[1]), z = Int(t[3]), y0 = Y(t[2], x, z), height = Int(t[4]);
+                    if (height < 2) throw Bad("a tree is at least 2 blocks high");
+                    var leaves = t.Length > 5 ? Kind(t[5]) : BlockObj.BlockType.Leaves;
+                    int top = y0 + height - 1;
+                    for (int dy = -1; dy <= 2; dy++)
+                    {
+                        int r = dy == 2 ? 1 : 2;
+                        for (int dx = -r; dx <= r; dx++)
+                            for (int dz = -r; dz <= r; dz++)
+                                if (dx * dx + dz * dz <= r * r + 1 && !(dy == 2 && dx != 0 && dz != 0)) Put(leaves, x + dx, top + dy, z + dz, 0);
+                    }
+                    for (int y = y0; y <= top; y++) Put(BlockObj.BlockType.Bark, x, y, z, 0);
+                    break;
+                }
+                case "building":
+                {
+                    Need(5, "building KIND X Y Z");
+                    var template = templates?.Invoke(t[1]) ?? throw Bad($"no building template '{t[1]}'");
+                    int x0 = Int(t[2]), z0 = Int(t[4]), y0 = Y(t[3], x0, z0);
+                    foreach (var ghost in template.Ghosts)
+                    {
+                        var c = ghost.Cell;
+                        // Turned as the construction turns a built block, so the copy looks like one built by hand.
+                        float turn = ghost.BlockType == BlockObj.BlockType.Ladder ? ghost.Yaw : ghost.Yaw + 180f;
+                        Put(ghost.BlockType, x0 + c.x, y0 + c.y, z0 + c.z, (int)(turn % 360f));
+                    }
                     break;
                 }
                 case "dragon":

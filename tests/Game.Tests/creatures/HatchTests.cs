@@ -185,6 +185,41 @@ public class HatchTests
     }
 
     [Fact]
+    public void TheChatsRenameRefusesAnotherDragonsNameAndKeepsTheOwnedListAndTheSpaNamesInStep()
+    {
+        using var r = new Rig();
+        r.W.Spawn(CreatureType.RedDragon, new Vector3(0, 20, 5), name: "Ember");
+        var sunny = r.W.Spawn(CreatureType.YellowDragon, new Vector3(3, 20, 5), name: "Sunny");
+        Serialization.activeCreatures.Add(new Creature { Type = CreatureType.RedDragon, CreatureName = "Ember" });
+        Serialization.activeCreatures.Add(new Creature { Type = CreatureType.YellowDragon, CreatureName = "Sunny" });
+        r.W.Settings.SetInt(SpaKeys.NewDragon(1), (int)CreatureType.YellowDragon);
+        r.W.Settings.SetString(SpaKeys.NewDragonName(1), "Sunny");
+        var rename = HatchScreen.BuildNaming(UiFactory.Canvas(r.W.Engine, "Rename").Transform, Rules, true);
+        rename.creatureManager = r.W.Roster;
+        r.W.Engine.Frame(0.02);
+        rename.OpenRename(sunny);
+
+        foreach (var (typed, refusal) in new[] { ("Ember", DragonNameRules.TakenText), ("", DragonNameRules.EnterNameText) })
+        {
+            rename.inputField!.Text = typed;
+            rename.ConfirmOnClick();
+            r.W.Engine.Frame(0.02);
+            Assert.Equal(refusal, r.Box.CurrentMessage?.Message);
+            QorMessageBox.Close();
+            Assert.Equal("Sunny", sunny.creature.CreatureName);
+            Assert.True(rename.IsOpen);
+        }
+
+        rename.inputField!.Text = "Goldie";
+        rename.ConfirmOnClick();
+        Assert.False(rename.IsOpen);
+        Assert.Equal("Goldie", sunny.creature.CreatureName);
+        Assert.Equal(["Ember", "Goldie"], Serialization.activeCreatures.Select(c => c.CreatureName).Order());
+        Assert.Equal("Goldie", r.W.Settings.GetString(SpaKeys.NewDragonName(1)));
+        Assert.Contains("Goldie", r.Saved.Select(c => c.CreatureName));
+    }
+
+    [Fact]
     public void TwoVideosOnFiveAndAHalfHoursLeaveTwoAndAHalfThenOpenTheEggAtOnce()
     {
         using var r = new Rig();

@@ -4,12 +4,12 @@ namespace WyvernForge.Desktop;
 
 /// <summary>
 /// Shows the hatch screen's egg as its state asks: a whole egg rocking gently, and once it is
-/// clicked a shake with the crack spreading (0.25 s, 0.6 s) until the lid lifts off.
+/// clicked a shake with the crack spreading until the lid lifts off as the baby comes out.
 /// </summary>
 public sealed class EggModel : Component
 {
     public const float FirstCrack = 0.25f;
-    public const float SecondCrack = 0.6f;
+    public const float SecondCrack = EggController.ShellOpensSeconds;
 
     /// <summary>The kind's meshes, whole to open.</summary>
     public Mesh[] Stages = [];

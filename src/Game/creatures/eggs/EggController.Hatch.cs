@@ -53,6 +53,9 @@ public sealed partial class EggController
             c.Enabled = false;
         }
         if (o.GetComponent<CharacterController>() is { } cc) cc.Enabled = false;
+        // It comes into view as the shell opens, already growing.
+        o.SetActive(false);
+        StartRoutine(RevealBaby(o));
         if (o.GetComponent<DragonAnimator>() is { } anim)
         {
             anim.SetTrigger("EggOpened");
@@ -61,6 +64,17 @@ public sealed partial class EggController
             int r = Engine.Random.Range(0, 100);
             anim.SetTrigger(r <= 31 ? "EggHatching1" : r <= 65 ? "EggHatching2" : "SleepExit");
         }
+    }
+
+    /// <summary>Real seconds from the click until the shell is open and the baby shows.</summary>
+    public const float ShellOpensSeconds = 0.6f;
+
+    private static readonly WaitForSecondsRealtime shellOpens = new(ShellOpensSeconds);
+
+    private static IEnumerator RevealBaby(SceneObject baby)
+    {
+        yield return shellOpens;
+        if (!baby.IsDestroyed) baby.SetActive(true);
     }
 
     /// <summary>

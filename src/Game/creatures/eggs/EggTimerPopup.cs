@@ -22,6 +22,20 @@ public sealed class EggTimerPopup : Component
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
+    /// <summary>The game screen's egg-timer panel (the spa's egg button opens it for a waiting egg).</summary>
+    public static EggTimerPopup? Instance
+    {
+        get => GameContext.Current.InstanceOf<EggTimerPopup>();
+        private set => GameContext.Current.SetInstance(value);
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start()
     {
         reduceTimeAdButton?.OnClick.AddListener(AdOnClick);

@@ -25,9 +25,9 @@ public static class TutorialIntroFlight
             new(0f, Island + new Vector3(42f, 26f, -38f), Island),
             new(2.5f, Island + new Vector3(-20f, 18f, -34f), Island),
             new(5f, Island + new Vector3(-34f, 12f, 10f), Island),
-            new(7.5f, Island + new Vector3(-6f, 9f, 30f), Island + new Vector3(0f, 1f, 0f)),
+            new(7.5f, Island + new Vector3(-14f, 10f, 22f), Island + new Vector3(0f, 1f, 0f)),
             // Behind the player and a little above, then into the eyes.
-            new(9f, eye - level * 7f + new Vector3(0f, 3f, 0f), eye + ahead * 10f),
+            new(9f, eye - level * 7f + new Vector3(0f, 4f, 0f), eye + ahead * 10f),
             new(Seconds, eye, eye + ahead * 10f),
         });
     }

@@ -6,9 +6,15 @@ public static class TutorialSights
     /// <summary>The ring course, hidden until shown, counting the player's flight.</summary>
     public static FlyingCourse BuildCourse(GameContext game, ITutorialAnalytics analytics)
     {
-        var course = game.Engine.CreateObject("Flying Course").AddComponent<FlyingCourse>();
         var player = game.Player.Player;
-        course.Setup(TutorialRingCourse.Create(), game.Engine.Settings, analytics, () => player.Transform.Position);
+        return BuildCourse(game.Engine, analytics, () => player.Transform.Position);
+    }
+
+    /// <summary>The ring course counting the flight of whatever <paramref name="rider"/> follows.</summary>
+    public static FlyingCourse BuildCourse(Platform.Engine engine, ITutorialAnalytics analytics, Func<System.Numerics.Vector3> rider)
+    {
+        var course = engine.CreateObject("Flying Course").AddComponent<FlyingCourse>();
+        course.Setup(TutorialRingCourse.Create(), engine.Settings, analytics, rider);
         return course;
     }
 
