@@ -16,6 +16,12 @@ public sealed partial class QorInputController
     /// <summary>Makes fire blocks; none means the breath sets nothing alight.</summary>
     public IFireBlocks? FireBlocks { get; set; }
 
+    /// <summary>Raised after a dig took a block out of the world.</summary>
+    public event Action? BlockDug;
+
+    /// <summary>Raised after a placement put a block into the world.</summary>
+    public event Action? BlockPlaced;
+
     private int DigDistance => playerController?.firstPersonController?.BlockDigDistance ?? 8;
     private int PlaceDistance => playerController?.firstPersonController?.BlockPlaceDistance ?? 8;
 
@@ -31,6 +37,7 @@ public sealed partial class QorInputController
         var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, pos);
         Terrain.SetBlockFromUser(hit, replacement, adjacent: false, isBuilding: false, roundToFloor: false, roundZToFloor: false);
         Edits?.Record(new BlockEdit { kind = kind, dig = true, cells = watch.Changes() });
+        BlockDug?.Invoke();
     }
 
     private void PlaceAction()
@@ -57,6 +64,7 @@ public sealed partial class QorInputController
             edit.used = 1;
         }
         Edits?.Record(edit);
+        BlockPlaced?.Invoke();
     }
 
     private void FireAction()

@@ -8,6 +8,9 @@ namespace WyvernForge;
 public interface IAdGameHooks
 {
     bool InventoryOpen { get; }
+
+    /// <summary>The game keeps the banner away for now (the tutorial's lessons hold the top of the screen).</summary>
+    bool BannerHeld { get; }
     bool PlayerFlying { get; set; }
     void SetLoadingOverlay(bool visible);
     void SetBannerPlaceholder(BannerPlaceholder which, bool active);

@@ -4,6 +4,7 @@ namespace WyvernForge;
 public sealed class NoAdGameHooks : IAdGameHooks
 {
     public bool InventoryOpen { get; set; }
+    public bool BannerHeld { get; set; }
     public bool PlayerFlying { get; set; }
     public bool LoadingOverlay { get; private set; }
     public int TargetFrameRate { get; private set; } = 60;

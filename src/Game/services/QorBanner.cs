@@ -30,12 +30,12 @@ public sealed class QorBanner
 
     public bool IsLoaded => _isLoaded;
 
-    /// <summary>Shows at the top or bottom once no interstitial is open; a top banner is not shown over the open inventory.</summary>
+    /// <summary>Shows at the top or bottom once no interstitial is open; a top banner is not shown over the open inventory, and none while the game holds the banner back.</summary>
     public void Show(bool top)
     {
         if (owner.IsLowQualityDevice || view is null) return;
         if (isBannerShowing) Hide();
-        if (owner.Game.InventoryOpen && top) return;
+        if ((owner.Game.InventoryOpen && top) || owner.Game.BannerHeld) return;
         bannerShow?.Stop();
         bannerShow = owner.StartRoutine(ShowWhenFree(top));
     }

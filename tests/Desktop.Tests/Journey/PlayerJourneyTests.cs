@@ -62,8 +62,8 @@ public class PlayerJourneyTests
     [DisplayFact]
     public void AFirstSessionIsKeptForTheNext()
     {
-        // A new player past the tutorial's controls steps (as those steps record it): blocks cost supply.
-        string dir = SeededDataDir.Create(("NewTutorialUser", 1), ("ControlsTutorialComplete", 1));
+        // A player past the tutorial (its data update done, the controls learnt) on the starter world: blocks cost supply.
+        string dir = SeededDataDir.Create((WorldKeys.NewTutorialMigration, 1), ("ControlsTutorialComplete", 1), (WorldKeys.LoadNewSaveData, 1));
         string shots = Path.Combine(dir, "shots");
         string first = Path.Combine(dir, "first.txt"), second = Path.Combine(dir, "second.txt");
         File.WriteAllText(first, FirstSession);

@@ -7,9 +7,10 @@ namespace WyvernForge.Tests.game;
 [Collection("Services")]
 public class GameScreenActionTests
 {
-    /// <summary>A player who has seen the controls card, with the controls learnt or not.</summary>
+    /// <summary>A player who has seen the controls card, with the controls learnt or not, and no lessons on screen.</summary>
     private static void Returning(ISettingsStore s, bool learnt)
     {
+        s.SetInt(WorldKeys.NewTutorialMigration, 1);
         s.SetInt("ControlsTutorialComplete", learnt ? 1 : 0);
         s.SetInt(PauseKeys.ControlsCardShown, 1);
     }

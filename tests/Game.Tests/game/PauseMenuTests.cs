@@ -130,7 +130,8 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheCardComesUpOnceOnTheFirstStartAfterTheWorldShowsAndReadsTheBindings()
     {
-        using var f = new GameSceneFixture();
+        // A first start without lessons (a new player's lessons teach the keys one at a time instead).
+        using var f = new GameSceneFixture(s => s.SetInt(WorldKeys.NewTutorialMigration, 1));
         var (menu, card) = Parts(f);
         var bindings = new Bindings();
         card.bindings = bindings;

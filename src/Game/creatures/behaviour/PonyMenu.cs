@@ -33,6 +33,9 @@ public sealed class PonyMenu : Component
     /// <summary>Shows the farm's favourite-food hint after a love video (set by the farm).</summary>
     public Action<QorAIController>? FavouriteFoodHint { get; set; }
 
+    /// <summary>Takes the love key for itself while it returns true (the tutorial's love lesson); unset, the key asks for the video.</summary>
+    public Func<bool>? LoveTaken { get; set; }
+
     private QorAIController? Target => gameManager?.targetAIController as QorAIController;
 
     private bool Offline() => offline?.Check() ?? false;
@@ -50,7 +53,10 @@ public sealed class PonyMenu : Component
         if (panel is not { ActiveSelf: true } || context is { IsMenuOpen: true } or { IsPlacingBlueprint: true }) return;
         var c = Engine.Controls;
         if (c.GetButtonDown(ControlNames.Ride) && rideButton is { } r && r.SceneObject.ActiveSelf) MountPony();
-        else if (c.GetButtonDown(ControlNames.Love)) LoveButton();
+        else if (c.GetButtonDown(ControlNames.Love))
+        {
+            if (LoveTaken?.Invoke() != true) LoveButton();
+        }
         else if (c.GetButtonDown(ControlNames.Chat)) ToggleChat();
         else if (c.GetButtonDown(ControlNames.Feed)) FeedButton();
     }

@@ -20,6 +20,8 @@ public static class EggSetup
         var engine = game.Engine;
         var rules = DragonNameRules.Load(engine.Resources);
         var egg = HatchScreen.Build(engine, rules);
+        // A manager's Instance is set only once the scene wakes it; the scene's own spa stands in.
+        spa ??= engine.FindComponent<SpaManager>();
         var player = game.Player.Player;
         egg.creatureManager = roster;
         egg.spaManager = spa;

@@ -47,7 +47,7 @@ public static class HatchScreen
         var effect = sparkles.AddComponent<ParticleEffect>();
         effect.Kind = ParticleKinds.Fireworks;
         effect.Loop = false;
-        effect.Extent = new Vector3(1.2f, 1.4f, 1.2f);
+        effect.Extent = new Vector3(0.7f, 0.9f, 0.7f);
         effect.Stop();
         egg.hatchEffect = effect;
         var lamp = engine.CreateObject("Hatch Light", stage.Transform);

@@ -14,6 +14,11 @@ public sealed class GameAdHooks : IAdGameHooks
 
     public bool InventoryOpen => inventory.IsOpen;
 
+    /// <summary>Set by the tutorial while its lessons run.</summary>
+    public Func<bool>? HoldBanner { get; set; }
+
+    public bool BannerHeld => HoldBanner?.Invoke() ?? false;
+
     public bool PlayerFlying
     {
         get => player.firstPersonController?.fly ?? false;

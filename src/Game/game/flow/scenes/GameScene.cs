@@ -37,12 +37,13 @@ public static class GameScene
         ConsentGateSetup.Build(game);
         game.Creatures = CreatureSetup.Build(game);
         game.Blueprints = BlueprintSetup.Build(game);
-        KingdomMenu.Build(game, 860);
+        var kingdom = KingdomMenu.Build(game, 860);
         ScreenPartsSetup.Build(game);
         DragonTabSetup.Build(game);
         PopupVideoScreen.Build(game);
         // The stored level that the settings applied gives way to the run's.
         if (quality is { } runLevel) game.Player.Camera.FarClipPlane = GraphicsLevels.FarClip(runLevel);
         game.Pause = PauseSetup.Build(game);
+        TutorialSetup.Build(game, kingdom);
     }
 }

@@ -1,0 +1,298 @@
+using System.Numerics;
+using WyvernForge.Platform;
+using States = WyvernForge.Tutorial.TutorialStates;
+
+namespace WyvernForge;
+
+/// <summary>
+/// The tutorial's steps on the game screen: each step's card, key picture and highlighted control
+/// on the tutorial screen, and what a step does to the player, the inventory, the kingdom menu,
+/// the buildings and the dragons.
+/// </summary>
+public sealed class GameTutorialStage : ITutorialStage
+{
+    public static readonly Vector3 TownHallBlueprintSpot = new(84.5f, 13.52f, -383.5f);
+    public const float TownHallBlueprintYaw = 180f;
+
+    private readonly GameContext game;
+    private readonly TutorialScreen screen;
+    private readonly FixedBlockLessons? lessons;
+
+    public GameTutorialStage(GameContext game, TutorialScreen screen, FixedBlockLessons? lessons, ITutorialCourse course)
+    {
+        this.game = game;
+        this.screen = screen;
+        this.lessons = lessons;
+        Course = course;
+    }
+
+    public ITutorialCourse Course { get; set; }
+
+    /// <summary>Opens the hatch screen with the tutorial's first egg; unset, the egg step waits for the egg to be hatched some other way.</summary>
+    public Action? OpenTutorialEgg { get; set; }
+
+    public KingdomMenu? Kingdom { get; set; }
+
+    /// <summary>The step on screen.</summary>
+    public States Shown { get; private set; } = States.Start;
+
+    /// <summary>The kind the choose-a-block step highlights in the inventory.</summary>
+    public BlockObj.BlockType? ChosenKind { get; private set; }
+
+    /// <summary>The kind in the first slot when the choose-a-block step began.</summary>
+    public int FirstSlotAtChoice { get; private set; } = -1;
+
+    /// <summary>The controls-completed panel was left through its explore button: only the card stays.</summary>
+    public bool Exploring { get; private set; }
+
+    private PlayerController Player => game.Player.Player;
+
+    private QorFirstPersonController? Fpc => Player.firstPersonController;
+
+    private static IKeyBindings? Bindings => SettingsScreen.KeyBindings;
+
+    private InventoryController? Inventory => InventoryController.Instance;
+
+    public void ShowStep(States state)
+    {
+        Shown = state;
+        var keys = screen.keys!;
+        var text = TutorialHints.For(state, Bindings);
+        screen.completePanel?.SetActive(state == States.Complete);
+        if (state is not (States.Happiness or States.Love or States.HappinessBar)) screen.HideMeter();
+        if (state != States.Flying) screen.flyingSkipButton?.SceneObject.SetActive(false);
+        if (state != States.CompletedStable) screen.stableSkipButton?.SceneObject.SetActive(false);
+        Func<UiRect?>? target = null;
+        bool darken = true;
+        switch (state)
+        {
+            case States.Movement:
+                for (int i = 0; i < 4; i++) keys.WalkKeys[i].Text = TutorialHints.Label(Bindings, TutorialHints.WalkControls[i]).ToUpperInvariant();
+                keys.Show(keys.Walk);
+                target = Bounds(keys.Walk);
+                break;
+            case States.Camera:
+                keys.Show(keys.Mouse, arrows: true);
+                target = Bounds(keys.Mouse);
+                break;
+            case States.Jump:
+                keys.WideKey.Text = TutorialHints.Label(Bindings, ControlNames.Jump).ToUpperInvariant();
+                keys.Show(keys.Wide);
+                target = Bounds(keys.Wide);
+                break;
+            case States.Menu:
+                if (Inventory is { IsOpen: true } open) open.ToggleInventory();
+                Inventory?.SelectBlockPress(0);
+                keys.Show(null);
+                target = InventoryButton() is { } button ? Bounds(button) : ShowControl(ControlNames.Inventory);
+                break;
+            case States.SelectMenuBlock:
+                FirstSlotAtChoice = GameTutorialControls.LiveFirstSlot();
+                ChosenKind = ChooseKind();
+                keys.Show(null);
+                target = () => ChosenKind is { } kind && Inventory?.blockButtons.GetValueOrDefault(kind) is { } b && b.SceneObject.ActiveInHierarchy
+                    ? b.SceneObject.GetComponent<RectTransform>()?.ScreenBounds : null;
+                break;
+            case States.SelectInventoryBlock:
+                keys.Show(null);
+                target = () => Inventory?.QuickBar.selectionButtons[0]?.Button?.SceneObject.GetComponent<RectTransform>()?.ScreenBounds;
+                break;
+            case States.PlaceBlock:
+                if (Inventory is { IsOpen: true } stillOpen) stillOpen.ToggleInventory();
+                target = ShowControl(ControlNames.Place);
+                break;
+            case States.RemoveBlock:
+                target = ShowControl(ControlNames.Dig);
+                break;
+            case States.Complete:
+                Exploring = false;
+                keys.Show(null);
+                text = default;
+                darken = false;
+                break;
+            case States.NameKingdom:
+                keys.Show(null);
+                Kingdom?.NameKingdonClick();
+                target = () => Kingdom?.selectNameMenu is { ActiveInHierarchy: true } panel ? panel.GetComponent<RectTransform>()?.ScreenBounds : null;
+                break;
+            case States.BuildStable:
+                ShowControl(ControlNames.Place);
+                HoldLessonBlock();
+                darken = false;
+                break;
+            case States.CompletedStable:
+                HideLessonMarker();
+                keys.Show(null);
+                darken = false;
+                break;
+            case States.TownHall:
+                ShowControl(ControlNames.Place);
+                darken = false;
+                break;
+            case States.ShowEgg:
+                // The hatch screen covers the world with its own egg and hint.
+                keys.Show(null);
+                OpenTutorialEgg?.Invoke();
+                text = default;
+                darken = false;
+                break;
+            case States.Feeding:
+                ShowControl(ControlNames.Feed);
+                darken = false;
+                break;
+            case States.Happiness:
+            case States.Love:
+                target = ShowControl(ControlNames.Love);
+                break;
+            case States.HappinessBar:
+                keys.Show(null);
+                darken = false;
+                break;
+            case States.Ride:
+                target = ShowControl(ControlNames.Ride);
+                break;
+            case States.Flying:
+                SetMovementEnabled(true);
+                keys.Show(null);
+                Course.ShowCourse();
+                darken = false;
+                break;
+            case States.Dismount:
+                SetMovementEnabled(true);
+                target = ShowControl(ControlNames.Dismount);
+                break;
+            case States.Blueprint:
+                target = ShowControl(BlueprintControls.Menu);
+                break;
+            case States.SelectDragon:
+                target = ShowControl(ControlNames.Inventory);
+                break;
+            default:
+                keys.Show(null);
+                HideLessonMarker();
+                text = default;
+                darken = false;
+                break;
+        }
+        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock);
+    }
+
+    /// <summary>Per frame: the stable lesson keeps the view on the block to build.</summary>
+    public void Tick()
+    {
+        if (Shown != States.BuildStable || lessons?.Current is not { } b) return;
+        game.Blueprints.Manager.LookAt(new Vector3(b.Cell.x, b.Cell.y - 0.5f, b.Cell.z));
+    }
+
+    /// <summary>The explore button: the panel goes, the card stays with the way to start the kingdom.</summary>
+    public void Explore()
+    {
+        Exploring = true;
+        screen.completePanel?.SetActive(false);
+        screen.Show(TutorialHints.For(States.Complete, Bindings), null, false);
+    }
+
+    public void HideCompletePanel() => screen.completePanel?.SetActive(false);
+
+    /// <summary>Shows the picture of the control's bound input (the mouse with its button lit, or the key) and returns its place.</summary>
+    private Func<UiRect?> ShowControl(string control)
+    {
+        var keys = screen.keys!;
+        string? input = Bindings?.Get(control).FirstOrDefault(i => KeyNames.InputLabel(i) is not null);
+        if (input is "mouse:Left" or "mouse:Right")
+        {
+            keys.Show(keys.Mouse, leftLit: input == "mouse:Left", rightLit: input == "mouse:Right");
+            return Bounds(keys.Mouse);
+        }
+        keys.SingleKey.Text = TutorialHints.Label(Bindings, control).ToUpperInvariant();
+        keys.Show(keys.Single);
+        return Bounds(keys.Single);
+    }
+
+    private static Func<UiRect?> Bounds(RectTransform rt) => () => rt.SceneObject.ActiveInHierarchy ? rt.ScreenBounds : null;
+
+    private RectTransform? InventoryButton() =>
+        Inventory?.Screen.playerInteraction?.Transform.Find("Inventory Button")?.SceneObject.GetComponent<RectTransform>();
+
+    /// <summary>The first unlocked kind of the inventory's list that is not already in the first slot.</summary>
+    private BlockObj.BlockType? ChooseKind()
+    {
+        if (Inventory is not { } inv) return null;
+        foreach (var entry in inv.blockObjs)
+            if ((int)entry.type != FirstSlotAtChoice && entry.CheckIfUnlocked() && inv.blockButtons.ContainsKey(entry.type)) return entry.type;
+        return null;
+    }
+
+    private void HoldLessonBlock()
+    {
+        if (lessons?.Current is not { } b) return;
+        if (lessons.CurrentEntry is { } entry) Player.SetEquippedBlock(entry);
+        if (game.Blueprints.Manager.highlightedBlock is { } marker)
+        {
+            marker.Transform.Position = new Vector3(b.Cell.x, b.Cell.y, b.Cell.z);
+            marker.SetActive(true);
+        }
+    }
+
+    private void HideLessonMarker()
+    {
+        var manager = game.Blueprints.Manager;
+        if (!manager.IsBuilding) manager.highlightedBlock?.SetActive(false);
+    }
+
+    public void PlacePlayer(Vector3 position, float yaw, float pitch)
+    {
+        var player = Player;
+        player.SetPlayerPos(position.X, position.Y, position.Z);
+        player.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
+        if (Fpc?.playerCamera is { } cam) cam.Transform.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
+        Fpc?.SetPosition();
+    }
+
+    public Vector3 PlayerPosition => Player.Transform.Position;
+
+    /// <summary>The player sits on a dragon.</summary>
+    public bool Mounted => Fpc?.mounted ?? false;
+
+    public void SetMovementEnabled(bool enabled)
+    {
+        if (Fpc is { } fpc) fpc.controlsEnabled = enabled;
+    }
+
+    public void SetStableSkipVisible(bool visible) => screen.stableSkipButton?.SceneObject.SetActive(visible);
+
+    public void SetFlyingSkipVisible(bool visible) => screen.flyingSkipButton?.SceneObject.SetActive(visible);
+
+    public void SetHappinessMeter(float fill) => screen.SetMeter(fill);
+
+    public void HideRings() => Course.HideRings();
+
+    public void SummonTutorialDragon()
+    {
+        // The egg step summons the dragon the hatch screen is about to add; before that there is none to bring.
+        if (!Serialization.activeCreatures.Any(c => c.Type == Creature.CreatureType.VozavDragon)) return;
+        game.Creatures.PlaceCreature(PlayerPosition, Creature.CreatureType.VozavDragon);
+    }
+
+    public void CircleBuilding(bool circling)
+    {
+        var manager = game.Blueprints.Manager;
+        if (circling)
+        {
+            if (lessons is not null) manager.cachedBlueprintPos = lessons.Centre;
+            manager.RotateCamera(1.6f, true);
+        }
+        else if (manager.CompletedBlueprint) manager.StopRotatingCamera();
+    }
+
+    public void PlaceTownHallBlueprint() =>
+        TownHallLesson.Place(game.Blueprints, TownHallBlueprintSpot, TownHallBlueprintYaw);
+
+    public long MemoryMegabytes => game.Engine.Services.Device.SystemMemorySize;
+
+    public float PlayIntro() => Course.PlayIntro();
+
+    public void StopIntro() => Course.StopIntro();
+
+    public void HideStepHints() => screen.HideMeter();
+}

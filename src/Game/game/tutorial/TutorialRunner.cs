@@ -1,0 +1,116 @@
+using WyvernForge.Platform;
+using States = WyvernForge.Tutorial.TutorialStates;
+
+namespace WyvernForge;
+
+/// <summary>
+/// Runs the tutorial on the game screen once a frame: the desktop presses that stand for the
+/// highlighted buttons first (opening the inventory, choosing a block, the love and ride keys, the
+/// panel's buttons and Enter), then the step's check, then the step's per-frame view.
+/// </summary>
+public sealed class TutorialRunner : Component
+{
+    /// <summary>Makes the tutorial once the stored flags are final (the start-up's data update has run); null while none is made.</summary>
+    public Func<TutorialRunner, Tutorial>? Create { get; set; }
+
+    public Tutorial? tutorial;
+    public GameTutorialStage? stage;
+    public GameTutorialControls? controls;
+    public TutorialScreen? screen;
+    public BlueprintMenu? blueprintMenu;
+
+    /// <summary>Called once when the tutorial reaches its end (building is then no longer the tutorial's).</summary>
+    public Action? Ended { get; set; }
+
+    private bool ended;
+
+    public bool IsRunning => tutorial is { IsRunning: true };
+
+    /// <summary>While the lessons load or run, the controls card and the banner wait: the lessons teach each key as it is needed and keep the screen for their own card and panels.</summary>
+    public bool LessonsHoldTheScreen => tutorial is not null && (!tutorial.isCreated || tutorial.IsRunning);
+
+    public States State => tutorial?.tutorialState ?? States.None;
+
+    protected override void Start()
+    {
+        if (tutorial is null && Create is not null)
+        {
+            if (Tutorial.ChooseFirstStep(Engine.Settings) == States.None)
+            {
+                // No lessons left: nothing of the tutorial stays on the game screen.
+                if (screen is not null) Engine.Destroy(screen.SceneObject);
+                screen = null;
+                Enabled = false;
+                return;
+            }
+            tutorial = Create(this);
+        }
+        screen?.startKingdomButton?.OnClick.AddListener(StartKingdom);
+        screen?.exploreButton?.OnClick.AddListener(() => stage?.Explore());
+        screen?.stableSkipButton?.OnClick.AddListener(() => tutorial?.ClickSkip());
+        screen?.flyingSkipButton?.OnClick.AddListener(() => tutorial?.SkipButtonClick());
+        tutorial?.Start();
+    }
+
+    protected override void Update()
+    {
+        if (tutorial is null) return;
+        if (tutorial.isCreated) DesktopPresses();
+        tutorial.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        stage?.Tick();
+        controls?.EndFrame();
+        // The lessons keep the top of the screen for their card; the banner comes once they are over.
+        if (IsRunning && PluginInterface.GetAdManager().banner is { isBannerShowing: true } banner) banner.Hide();
+        if (!ended && tutorial.isCreated && tutorial.tutorialState == States.None)
+        {
+            ended = true;
+            Ended?.Invoke();
+            if (AdCalls.AdsCreated) AdCalls.ShowBanner(true);
+        }
+    }
+
+    /// <summary>The start-kingdom button (or Enter on the controls-completed panel).</summary>
+    public void StartKingdom()
+    {
+        if (tutorial is not { tutorialState: States.Complete }) return;
+        tutorial.StartKingdom();
+        stage?.HideCompletePanel();
+    }
+
+    /// <summary>The love key during the love lesson is the lesson's, not a request for a video.</summary>
+    public bool TakesLove() => State is States.Happiness or States.Love;
+
+    private void DesktopPresses()
+    {
+        var c = Engine.Controls;
+        var t = tutorial!;
+        switch (t.tutorialState)
+        {
+            case States.Menu:
+                if (InventoryController.Instance is { IsOpen: true }) t.HighlightPressed();
+                break;
+            case States.SelectMenuBlock:
+                if (GameTutorialControls.LiveFirstSlot() != stage?.FirstSlotAtChoice) t.HighlightPressed();
+                break;
+            case States.Happiness:
+            case States.Love:
+                if (c.GetButtonDown(ControlNames.Love)) t.HighlightPressed();
+                break;
+            case States.Ride:
+                if (stage?.Mounted == true) t.HighlightPressed();
+                break;
+            case States.SelectDragon:
+                if (c.GetButtonDown(ControlNames.Inventory)) t.HighlightPressed();
+                break;
+            case States.Complete:
+                if (c.GetButtonDown(BlueprintControls.Confirm)) StartKingdom();
+                break;
+            case States.CompletedStable:
+                if (c.GetButtonDown(BlueprintControls.Confirm) && !(BlueprintManager.Instance?.CompletedBlueprint ?? false)) t.ClickSkip();
+                break;
+            case States.Blueprint:
+                if (blueprintMenu is { IsOpen: true }) t.BlueprintTutorialClick();
+                break;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using WyvernForge.Platform;
+
+namespace WyvernForge.Tests.game;
+
+/// <summary>The hatch screen as the whole game screen joins it: the paid egg at start and the spa's egg.</summary>
+[Collection("Services")]
+public class HatchScreenGameTests
+{
+    private static void Returning(ISettingsStore s)
+    {
+        s.SetInt(TutorialKeys.ControlsTutorialComplete, 1);
+        s.SetInt(PauseKeys.ControlsCardShown, 1);
+    }
+
+    [Fact]
+    public void APaidEggNotYetNamedOpensTheHatchScreenWhenTheGameScreenStarts()
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            Returning(s);
+            s.SetBool(CreatureKeys.WatchedAdForDragon, true);
+        });
+        f.Engine.RunFor(0.5, 0.02);
+        var egg = f.Engine.FindComponent<EggController>();
+        Assert.NotNull(egg);
+        Assert.Equal((HatchStage.Egg, EggSource.Video), (egg!.Stage, egg.Source));
+        Assert.True(f.Manager.buildState?.IsMenuOpen == true, "the player's controls rest while the screen is up");
+    }
+
+    [Fact]
+    public void TheSpasReadyEggOpensOnTheHatchScreenInsteadOfHatchingAtOnce()
+    {
+        using var f = new GameSceneFixture(Returning);
+        f.Engine.RunFor(0.5, 0.02);
+        var spa = f.Engine.FindComponent<SpaManager>()!;
+        BlueprintIdentifier.NextId = 40;
+        var building = f.Engine.CreateObject("Spa").AddComponent<BlueprintIdentifier>();
+        building.blueprintType = BlueprintType.DragonSpa;
+        f.Engine.Frame(0.02);
+        int id = building.UniqueId;
+        f.Settings.SetBool(SpaKeys.EggHatched(id), true);
+        f.Settings.SetBool(SpaKeys.ReceivedEgg(id), true);
+        f.Settings.SetInt(SpaKeys.DragonEggType(id), (int)Creature.CreatureType.LimeDragon);
+        int before = Serialization.activeCreatures.Count;
+
+        spa.EggClick(building);
+        var egg = f.Engine.FindComponent<EggController>()!;
+        Assert.Equal((HatchStage.Egg, EggSource.Spa, Creature.CreatureType.LimeDragon), (egg.Stage, egg.Source, egg.ShownKind));
+        Assert.Equal(before, Serialization.activeCreatures.Count);
+        Assert.True(spa.EggReadyNow(building));
+    }
+}
