@@ -46,6 +46,7 @@ public sealed class KeyBindings : IKeyBindings
         b.Set(BlueprintControls.Confirm, "key:Enter", "pad:A");
         b.Set(BlueprintControls.Pause, "key:P");
         b.Set(BlueprintControls.Menu, "key:B");
+        b.Set(BlueprintControls.TownHall, "key:H");
         b.Set(FreeRewardControls.Claim, "key:V");
         return b;
     }

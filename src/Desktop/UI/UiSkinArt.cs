@@ -15,7 +15,7 @@ public static class UiSkinArt
     public static readonly string[] Names =
     [
         UiSprites.White, UiSprites.Shade, UiSprites.Panel, UiSprites.PanelDark, UiSprites.Frame, UiSprites.Header,
-        UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold,
+        UiSprites.Button, UiSprites.ButtonGreen, UiSprites.ButtonRed, UiSprites.ButtonBlue, UiSprites.ButtonGold, UiSprites.ButtonGrey,
         UiSprites.Toggle, UiSprites.Checkmark, UiSprites.SliderTrack, UiSprites.SliderFill, UiSprites.SliderHandle,
         UiSprites.InputField, UiSprites.Circle, UiSprites.Play, UiSprites.BubbleUser, UiSprites.BubbleDragon, .. UiSprites.Faces,
         StatusPalette.ButtonSafeGood, StatusPalette.ButtonSafeBad, StatusPalette.SliderFillSafe, .. StatusPalette.SafeFaces,
@@ -35,6 +35,7 @@ public static class UiSkinArt
         UiSprites.ButtonRed => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(248, 118, 90), SkinCanvas.Rgb(220, 70, 50), SkinCanvas.Rgb(162, 44, 30), SkinCanvas.Rgb(112, 30, 18), 0.45f),
         UiSprites.ButtonBlue => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(104, 178, 248), SkinCanvas.Rgb(56, 132, 222), SkinCanvas.Rgb(34, 90, 166), SkinCanvas.Rgb(22, 60, 120), 0.45f),
         UiSprites.ButtonGold => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(255, 218, 92), SkinCanvas.Rgb(246, 180, 36), SkinCanvas.Rgb(194, 128, 18), SkinCanvas.Rgb(126, 80, 8), 0.5f),
+        UiSprites.ButtonGrey => Raised(name, 64, 14, 3, 7, SkinCanvas.Rgb(168, 164, 158), SkinCanvas.Rgb(132, 128, 122), SkinCanvas.Rgb(96, 92, 88), SkinCanvas.Rgb(62, 60, 56), 0.45f),
         UiSprites.Toggle => Inset(name, 48, 10, 3, SkinCanvas.Rgb(255, 251, 238)),
         UiSprites.InputField => Inset(name, 64, 12, 3, SkinCanvas.Rgb(255, 252, 242)),
         UiSprites.Checkmark => Check(name),

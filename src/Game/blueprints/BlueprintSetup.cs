@@ -8,18 +8,27 @@ namespace WyvernForge;
 /// </summary>
 public static class BlueprintSetup
 {
-    public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens, BlueprintMenu Menu);
+    public sealed record Parts(BlueprintData Data, BlueprintPlacer Placer, BlueprintManager Manager, BlueprintScreens.Parts Screens, BlueprintMenu Menu, SOSFeature Sos, StablePopup Stable);
+
+    /// <summary>The town-hall shortcut's button sits just above the inventory; its pop-ups and the stable pop-up above the blueprint menu.</summary>
+    public const int ShortcutSortOrder = 12, PopupSortOrder = 855;
 
     public static Parts Build(GameContext game)
     {
-        var parts = Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer);
+        var parts = Build(game.Engine, game.World.World, game.Player.Player, streamer: game.Streamer, inventory: game.Inventory.Inventory);
         game.Hooks.Blueprints = parts.Manager;
         game.Controls.AddMenu(() => parts.Menu.IsOpen);
+        var reward = game.Inventory.Reward;
+        parts.Menu.Covered = () => reward.IsShowing;
+        var controls = game.Controls;
+        parts.Sos.KeyAllowed = () => !controls.IsMenuOpen;
+        game.Controls.AddMenu(() => parts.Sos.TeleportPopupOpen || parts.Sos.NewTownHallPopupOpen || parts.Stable.IsShowing);
         return parts;
     }
 
-    public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null, LoadChunks? streamer = null)
+    public static Parts Build(Engine engine, World world, PlayerController player, IReadOnlyList<BlueprintTemplate>? templates = null, LoadChunks? streamer = null, InventoryController? inventory = null)
     {
+        inventory ??= InventoryController.Instance;
         templates ??= BlueprintLibrary.Load(engine.Resources, BlueprintLibrary.CatalogueKinds(engine.Resources));
         var o = engine.CreateObject("Blueprints");
         var placer = o.AddComponent<BlueprintPlacer>();
@@ -60,7 +69,20 @@ public static class BlueprintSetup
         var startup = o.AddComponent<BlueprintStartup>();
         startup.data = data;
         startup.streamer = streamer;
-        var menu = BlueprintMenu.Build(engine, data, placer, manager, 850);
-        return new Parts(data, placer, manager, screens, menu);
+        var menu = BlueprintMenu.Build(engine, data, placer, manager, 850, inventory);
+        var sos = SOSScreen.Build(engine, menu, player, inventory, SettingsScreen.KeyBindings, ShortcutSortOrder, PopupSortOrder);
+        // The shortcut waits while a building is placed or built, or a menu covers the screen.
+        sos.ScreenFree = () => !placer.IsPlacingBlueprint && !manager.IsBuilding && !manager.CompletedBlueprint && !menu.BlueprintMenuActive();
+        var stable = StablePopup.Build(engine, menu, PopupSortOrder);
+        menu.sosFeature = sos;
+        menu.stablePopup = stable;
+        if (menu.entries.FirstOrDefault(e => e.Entry.blueprintType == BlueprintType.TownHall) is { Count: { } hallCount }) sos.blueprintDescription.Add(hallCount);
+        if (inventory is not null)
+        {
+            var quit = inventory.QuitQuestion;
+            var before = quit.BackKeyFirst;
+            quit.BackKeyFirst = () => sos.HandleBack() || (before?.Invoke() ?? false);
+        }
+        return new Parts(data, placer, manager, screens, menu, sos, stable);
     }
 }

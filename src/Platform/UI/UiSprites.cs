@@ -13,6 +13,9 @@ public static class UiSprites
     public const string ButtonRed = "ButtonRed";
     public const string ButtonBlue = "ButtonBlue";
     public const string ButtonGold = "ButtonGold";
+
+    /// <summary>A button whose action cannot go ahead yet (it still answers, saying why).</summary>
+    public const string ButtonGrey = "ButtonGrey";
     public const string Toggle = "Toggle";
     public const string Checkmark = "Checkmark";
     public const string SliderTrack = "SliderTrack";

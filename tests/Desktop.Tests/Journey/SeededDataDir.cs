@@ -21,4 +21,20 @@ internal static class SeededDataDir
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         return dir;
     }
+
+    /// <summary>
+    /// A short first start in <paramref name="dir"/> (which marks the player as new to the tutorial and
+    /// runs the one-time data update), then <paramref name="change"/> on the stored settings.
+    /// </summary>
+    public static void AfterFirstStart(string dir, TimeSpan limit, Action<SqliteSettingsStore> change)
+    {
+        var start = GameProcess.Run(limit, "--data-dir", dir, "--teleport", "6,100,8", "--frames", "20");
+        Assert.True(start.ExitCode == 0, start.Output + start.Errors);
+        using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
+        {
+            change(settings);
+            settings.Flush();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+    }
 }

@@ -64,11 +64,12 @@ public sealed class BlueprintMenuTests
         var menu = rig.Parts.Menu;
         var (hall, _, count) = menu.entries.Single(e => e.Entry.blueprintType == BlueprintType.TownHall);
         menu.Open();
-        Assert.Equal("Built: 1", count.Text);
+        Assert.Equal("Built: 1/1", count.Text);
         Assert.Equal(BuildBlueprint.Outcome.NewTownHallQuestion, hall.Press());
         menu.BuildOnClick(hall);
         rig.Frames(1);
-        QorMessageBox.Instance!.Finish(QorMsgBoxResponse.YES);
+        Assert.True(rig.Parts.Sos.NewTownHallPopupOpen);
+        menu.BuildOnClick(rig.Parts.Sos.popupEntry!);
         rig.Frames(2);
         Assert.True(rig.Placer.IsPlacingBlueprint);
         Assert.Equal(BlueprintType.TownHall, rig.Placer.currentEntry!.blueprintType);
@@ -85,5 +86,27 @@ public sealed class BlueprintMenuTests
         rig.Press(BlueprintControls.Menu);
         Assert.False(rig.Parts.Menu.IsOpen);
         Assert.StartsWith("REMOVE", QorMessageBox.Instance!.CurrentMessage!.Title, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void The_menu_steps_aside_for_the_unlock_reward_and_comes_back_with_the_entry_green()
+    {
+        using var rig = new BlueprintRig();
+        bool covered = false;
+        var menu = rig.Parts.Menu;
+        menu.Covered = () => covered;
+        var (_, build, _) = menu.entries.Single(e => e.Entry.blueprintType == BlueprintType.Test);
+        menu.Open();
+        Assert.Equal(UiSprites.ButtonGrey, build.GetComponent<Image>()!.Sprite);
+
+        covered = true;
+        rig.Frames(1);
+        Assert.False(menu.IsOpen);
+        Assert.True(menu.BlueprintMenuActive());
+        foreach (var e in InventoryController.Instance!.blockObjs) rig.Settings.SetInt(InventoryKeys.Unlocked(e.type), 1);
+        covered = false;
+        rig.Frames(1);
+        Assert.True(menu.IsOpen);
+        Assert.Equal(UiSprites.ButtonGreen, build.GetComponent<Image>()!.Sprite);
     }
 }

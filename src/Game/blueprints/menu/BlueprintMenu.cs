@@ -21,6 +21,8 @@ public sealed class BlueprintMenu : Component
     public SceneObject? panel;
     public BlueprintPlacer? placer;
     public BlueprintManager? manager;
+    public SOSFeature? sosFeature;
+    public StablePopup? stablePopup;
     public readonly List<(BuildBlueprint Entry, Button Build, Label Count)> entries = new();
 
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -32,8 +34,14 @@ public sealed class BlueprintMenu : Component
         if (Instance == this) Instance = null;
     }
 
-    public static BlueprintMenu Build(Engine engine, BlueprintData data, BlueprintPlacer placer, BlueprintManager manager, int sortOrder)
+    /// <param name="inventory">
+    /// The catalogue the entries look their kinds up in. The game screen passes its own: while a
+    /// scene is being built its managers are not woken yet, so the inventory's <c>Instance</c> is
+    /// not there to ask.
+    /// </param>
+    public static BlueprintMenu Build(Engine engine, BlueprintData data, BlueprintPlacer placer, BlueprintManager manager, int sortOrder, InventoryController? inventory = null)
     {
+        inventory ??= InventoryController.Instance;
         var canvas = UiFactory.Canvas(engine, "Blueprint Menu", sortOrder);
         // The menu's own object stays active to hear its key while the panel is hidden.
         var menu = engine.CreateObject("Blueprint Menu Keys").AddComponent<BlueprintMenu>();
@@ -50,8 +58,8 @@ public sealed class BlueprintMenu : Component
         for (int i = 0; i < data.blueprintEntries.Count; i++)
         {
             var e = data.blueprintEntries[i];
-            var required = BlueprintRequirement.Of(e.template, k => InventoryController.Instance?.GetBlockObj(k)?.category);
-            var entry = new BuildBlueprint(e, required, k => BlockOrganiser.FindBlockObj(k));
+            var required = BlueprintRequirement.Of(e.template, k => inventory?.GetBlockObj(k)?.category);
+            var entry = new BuildBlueprint(e, required, k => inventory?.GetBlockObj(k));
             int col = i % columns, row = i / columns;
             var cell = UiFactory.Image(frame.Transform, e.blueprintType.ToString(), UiSprites.PanelDark);
             cell.RectTransform.Place(new Vector2(0f, 0f), new Vector2(22 + col * (cellW + 0), 76 + row * cellH), new Vector2(cellW - 10, cellH - 10), new Vector2(0f, 0f));
@@ -61,8 +69,8 @@ public sealed class BlueprintMenu : Component
             picture.RectTransform.Place(new Vector2(0f, 0f), new Vector2(6, 6), new Vector2(120, 120), new Vector2(0f, 0f));
             var name = UiFactory.Label(cell.Transform, "Name", e.blueprintType.ToString(), 18f, UiFactory.LightText);
             name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(6, 130), new Vector2(cellW - 22, 22), new Vector2(0f, 0f));
-            var count = UiFactory.Label(cell.Transform, "Counter", "", 16f, UiFactory.LightText);
-            count.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-6, 40), new Vector2(84, 24), new Vector2(1f, 0f));
+            var count = UiFactory.Label(cell.Transform, "Counter", "", 18f, UiFactory.LightText);
+            count.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-6, 40), new Vector2(100, 24), new Vector2(1f, 0f));
             var build = UiFactory.Button(cell.Transform, "Build", "BUILD", UiSprites.ButtonGreen, 20f);
             build.RectTransform.Place(new Vector2(0f, 1f), new Vector2(6, -6), new Vector2(cellW - 22, 30), new Vector2(0f, 1f));
             build.OnClick.AddListener(() => menu.BuildOnClick(entry));
@@ -73,13 +81,34 @@ public sealed class BlueprintMenu : Component
         return menu;
     }
 
+    /// <summary>True while a screen that the menu would hide is up (the unlock reward): the menu steps aside and comes back after it.</summary>
+    public Func<bool>? Covered { get; set; }
+
+    private bool steppedAside;
+
     protected override void Update()
     {
+        bool covered = Covered?.Invoke() ?? false;
+        if (steppedAside)
+        {
+            if (covered) return;
+            steppedAside = false;
+            // Back with the kinds just unlocked shown green.
+            Open();
+        }
+        else if (IsOpen && covered)
+        {
+            steppedAside = true;
+            Close();
+            return;
+        }
         if (!IsOpen)
         {
             if (Engine.Controls.GetButtonDown(BlueprintControls.Menu) && !QorMessageBox.IsShowingDialog()) BlueprintMenuClick();
             return;
         }
+        // A bottom banner would cover the last row's build buttons.
+        if (PluginInterface.GetAdManager().banner is { isBannerShowing: true }) AdCalls.HideBanner();
         if (QorMessageBox.IsShowingDialog()) return;
         // The back key reaches the menu through the inventory's back-key order.
         if (Engine.Controls.GetButtonDown(BlueprintControls.Menu)) Close();
@@ -101,35 +130,53 @@ public sealed class BlueprintMenu : Component
     {
         foreach (var (entry, build, count) in entries)
         {
-            bool ready = entry.IsReady();
-            if (build.SceneObject.GetComponent<Image>() is { } img)
-            {
-                img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.Button;
-                img.Color = ready ? Color.White : new Color(0.62f, 0.62f, 0.62f);
-            }
-            count.Text = "Built: " + entry.BuiltCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            PaintBuildButton(build, entry.IsReady());
+            count.Text = CountPrefix + entry.BuiltCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        // The town hall counts the one standing out of the one allowed.
+        sosFeature?.UpdateDescription();
         panel?.SetActive(true);
+    }
+
+    public const string CountPrefix = "Built: ";
+
+    /// <summary>Green when the building can be placed now, grey when kinds are missing.</summary>
+    public static void PaintBuildButton(Button build, bool ready)
+    {
+        if (build.SceneObject.GetComponent<Image>() is not { } img) return;
+        img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.ButtonGrey;
     }
 
     public void Close() => panel?.SetActive(false);
 
+    /// <summary>The stable pop-up, the new-town-hall pop-up, the two offers or the menu is showing.</summary>
+    public bool BlueprintMenuActive() => IsOpen || steppedAside || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true };
+
+    /// <summary>The back key: the stable pop-up goes; then the new-town-hall pop-up if it shows, else the menu.</summary>
+    public void ToggleMenu()
+    {
+        if (stablePopup is { IsShowing: true }) stablePopup.Hide();
+        if (sosFeature is { NewTownHallPopupOpen: true })
+        {
+            sosFeature.CloseOnClick();
+            return;
+        }
+        Close();
+    }
+
     /// <summary>A build button: placing starts, or the player is told what is missing and offered a video to unlock it.</summary>
     public void BuildOnClick(BuildBlueprint entry)
     {
-        switch (entry.Press())
+        var outcome = entry.Press();
+        if (entry.blueprintType == BlueprintType.TownHall && outcome != BuildBlueprint.Outcome.NewTownHallQuestion) sosFeature?.HideNewTownHallPopup();
+        switch (outcome)
         {
             case BuildBlueprint.Outcome.Place:
                 StartPlacing(entry);
                 break;
             case BuildBlueprint.Outcome.NewTownHallQuestion:
-                QorMessageBox.Show("Town Hall", "Only one town hall can stand. Build a new one? The old one is taken down when the new one is placed.", QorMsgBoxType.YES_NO, r =>
-                {
-                    if (r != QorMsgBoxResponse.YES) return;
-                    entry.isInPopup = true;
-                    BuildOnClick(entry);
-                    entry.isInPopup = false;
-                });
+                AdCalls.HideBanner();
+                sosFeature?.ShowNewTownHallPopup();
                 break;
             case BuildBlueprint.Outcome.MissingBlocks:
                 OfferVideo("More Blocks", entry.SetText(), entry.blockCategoryNeeded);

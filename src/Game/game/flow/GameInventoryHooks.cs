@@ -2,7 +2,7 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>The inventory's view of the game screen: the player's hand, the offline gate, the music and quitting.</summary>
+/// <summary>The inventory's view of the game screen: the player's hand, the offline gate, the music, the buildings' screens and quitting.</summary>
 public sealed class GameInventoryHooks : NoInventoryHooks
 {
     private readonly Engine engine;
@@ -35,9 +35,11 @@ public sealed class GameInventoryHooks : NoInventoryHooks
 
     public override bool IsBuilding => BlueprintManager.Instance is { IsBuilding: true } or { CompletedBlueprint: true };
 
-    public override bool IsBlueprintMenuOpen => BlueprintMenu.Instance is { IsOpen: true };
+    public override bool IsBlueprintMenuOpen => BlueprintMenu.Instance?.BlueprintMenuActive() ?? false;
 
-    public override void CloseBlueprintMenu() => BlueprintMenu.Instance?.Close();
+    public override void CloseBlueprintMenu() => BlueprintMenu.Instance?.ToggleMenu();
+
+    public override void ShowStablePopup() => StablePopup.Instance?.Show();
 
     public override bool IsPlacingBlueprint => BlueprintPlacer.Instance is { IsPlacingBlueprint: true };
 }

@@ -36,6 +36,7 @@ public static class ControlsCardRows
             new("Inventory", All(ControlNames.Inventory)),
             new("Quick bar", Keys(ControlNames.Slot1, ControlNames.Slot2, ControlNames.Slot3, ControlNames.Slot4) + " / Wheel"),
             new("Buildings", All(BlueprintControls.Menu)),
+            new("Town hall shortcut", All(BlueprintControls.TownHall)),
             new("Free reward offer", All(FreeRewardControls.Claim)),
             new("Turn a building", All(BlueprintControls.Rotate)),
             new("Place a building", All(BlueprintControls.Confirm)),

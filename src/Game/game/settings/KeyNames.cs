@@ -30,6 +30,7 @@ public static class KeyNames
         [ControlNames.Redo] = "Redo",
         [ControlNames.PickBlock] = "Pick block",
         [ControlNames.HideInterface] = "Hide the interface",
+        [BlueprintControls.TownHall] = "Town hall shortcut",
         [FreeRewardControls.Claim] = "Free reward offer",
     };
 
