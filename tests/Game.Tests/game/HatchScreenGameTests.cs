@@ -28,6 +28,24 @@ public class HatchScreenGameTests
     }
 
     [Fact]
+    public void TheSettingsButtonStaysOffWhileTheScreenIsUpAndComesBackAfter()
+    {
+        using var f = new GameSceneFixture(Returning);
+        f.Engine.RunFor(0.5, 0.02);
+        var open = f.Engine.FindComponent<SettingsMenu>()!.openButton!.SceneObject;
+        Assert.True(open.ActiveInHierarchy, "the button shows over the world");
+        var egg = f.Engine.FindComponent<EggController>()!;
+
+        egg.StartHatching(Creature.CreatureType.LimeDragon);
+        f.Engine.RunFor(0.2, 0.02);
+        Assert.False(open.ActiveInHierarchy, "the button shows over the hatch screen");
+
+        egg.Hide();
+        f.Engine.RunFor(0.2, 0.02);
+        Assert.True(open.ActiveInHierarchy, "the button did not come back with the world view");
+    }
+
+    [Fact]
     public void TheSpasReadyEggOpensOnTheHatchScreenInsteadOfHatchingAtOnce()
     {
         using var f = new GameSceneFixture(Returning);
