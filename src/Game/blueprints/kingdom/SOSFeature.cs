@@ -94,7 +94,9 @@ public sealed class SOSFeature : Component
         if (player is null) return;
         // A rider arrives on foot; the dragon stays where it was.
         if (TownHallTeleport.TryTarget(Engine.Settings, out _)) player.Dismount();
-        if (TownHallTeleport.Teleport(player)) player.WaitForWorld();
+        if (!TownHallTeleport.Teleport(player)) return;
+        Log.Info($"Town-hall shortcut: the player jumped to {BlueprintText.FormatVector(player.Transform.Position)}.");
+        player.WaitForWorld();
     }
 
     public void VideoFailed() => QorMessageBox.Show(VideoFailedTitle, VideoFailedText, QorMsgBoxType.OK);
