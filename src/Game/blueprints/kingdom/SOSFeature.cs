@@ -101,12 +101,11 @@ public sealed class SOSFeature : Component
 
     public void VideoFailed() => QorMessageBox.Show(VideoFailedTitle, VideoFailedText, QorMsgBoxType.OK);
 
-    /// <summary>The new-town-hall pop-up's close button.</summary>
-    public void CloseOnClick()
-    {
-        AdCalls.ShowBanner(false);
-        HideNewTownHallPopup();
-    }
+    /// <summary>
+    /// The new-town-hall pop-up's close button. The pop-up only opens over the blueprint menu, which
+    /// keeps a bottom banner off its buttons, so no banner is brought back here.
+    /// </summary>
+    public void CloseOnClick() => HideNewTownHallPopup();
 
     public void BackOnClick()
     {
