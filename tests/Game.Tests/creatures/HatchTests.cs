@@ -101,6 +101,31 @@ public class HatchTests
         Assert.Single(r.W.Roster.activeAIControllers);
     }
 
+    [Fact]
+    public void TheKeysAloneHatchTheEggKeepTheKindsNameAndCarryOn()
+    {
+        using var r = new Rig();
+        r.Egg.StartHatching(CreatureType.OrangeDragon);
+        void Press(string control)
+        {
+            r.W.Controls.SetButton(control, true);
+            r.W.Engine.Frame(0.02);
+            r.W.Controls.SetButton(control, false);
+            r.W.Engine.Frame(0.02);
+        }
+        Press(BlueprintControls.Confirm);
+        Assert.Equal(HatchStage.Hatching, r.Egg.Stage);
+        r.W.Run(1.5);
+        Assert.Equal(HatchStage.Naming, r.Egg.Stage);
+        // The name field has the keys: its Escape arrives as an edit key.
+        r.W.Controls.PressEditKey(EditKey.Escape);
+        r.W.Engine.Frame(0.02);
+        Assert.Equal(HatchStage.Named, r.Egg.Stage);
+        Assert.Equal(DragonTemplatesName(CreatureType.OrangeDragon), Assert.Single(r.W.Roster.activeAIControllers).creature.CreatureName);
+        Press(ControlNames.Jump);
+        Assert.False(r.Egg.IsOpen);
+    }
+
     private static string DragonTemplatesName(CreatureType kind) => DragonWorld.Kinds[kind].DefaultName;
 
     [Fact]
@@ -218,6 +243,58 @@ public class HatchTests
         Assert.Equal("Goldie", r.W.Settings.GetString(SpaKeys.NewDragonName(1)));
         Assert.Contains("Goldie", r.Saved.Select(c => c.CreatureName));
     }
+
+    /// <summary>A dragon tab whose free-dragon video ends as the test says, then does what the real tab does on success.</summary>
+    private sealed class VideoTab(EggController egg, Func<bool> videoComes) : IDragonTab
+    {
+        public readonly List<string> Calls = new();
+        public void InventoryDragons() => Calls.Add("rebuild");
+        public void SortInventoryDragons() => Calls.Add("sort");
+        public void VideoWatchedEgg() { }
+        public void DrawTabPicture(Image picture) { }
+        public int NumberCreaturesUnlocked => 0;
+        public void SetCreatureButton(CreatureType kind, bool unlocked) => Calls.Add($"owned {kind}");
+        public void SetCreatureButton(CreatureType kind, string name, bool unlocked) { }
+        public void CreateDragonButton(CreatureType kind, string name, bool spawn) => Calls.Add($"button {name}");
+        public void WatchCreatureEggVideo() { }
+
+        public void PlayHatchScreenVideo()
+        {
+            Calls.Add("video");
+            if (!videoComes()) return;
+            egg.StopSequences();
+            egg.StartHatching(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMoreButtonAfterNamingOpensANewEggForAVideoAndOtherwiseClosesTheScreen(bool videoComes)
+    {
+        using var r = new Rig();
+        var tab = new VideoTab(r.Egg, () => videoComes);
+        r.Egg.DragonTab = () => tab;
+        r.Egg.StartHatching(CreatureType.GreenDragon);
+        r.Hatch();
+        Assert.Contains("owned GreenDragon", tab.Calls);
+        r.Type("Pebble");
+        Assert.Equal(HatchStage.Named, r.Egg.Stage);
+        Assert.True(r.Egg.moreButton!.SceneObject.ActiveSelf);
+
+        r.Egg.WatchVideo();
+        r.W.Run(MoreVideoWait);
+        Assert.Equal(videoComes, r.Egg.IsOpen);
+        if (videoComes)
+        {
+            Assert.Equal((HatchStage.Egg, EggSource.Video), (r.Egg.Stage, r.Egg.Source));
+            Assert.NotEqual(CreatureType.GreenDragon, r.Egg.ShownKind);
+        }
+        // The named dragon stays whatever the video did.
+        Assert.Equal("Pebble", Assert.Single(r.W.Roster.activeAIControllers).creature.CreatureName);
+    }
+
+    private const double MoreVideoWait = EggController.MoreVideoDarkSeconds + 0.5;
 
     [Fact]
     public void TwoVideosOnFiveAndAHalfHoursLeaveTwoAndAHalfThenOpenTheEggAtOnce()

@@ -33,6 +33,19 @@ public sealed class GameTutorialStage : ITutorialStage
 
     public KingdomMenu? Kingdom { get; set; }
 
+    /// <summary>Whether the feed menu is open: the feeding lesson then points at the apple instead of the key.</summary>
+    public Func<bool>? FeedMenuOpen { get; set; }
+
+    private bool feedMenuShown;
+
+    /// <summary>The dragon panel, whose ride, love and feed buttons the dragon lessons ring while it shows.</summary>
+    public PonyMenu? Pony { get; set; }
+
+    // The dragon panel's button a step rings while it shows, with the bound control's picture as the fallback.
+    private Button? panelButton;
+    private string? panelControl;
+    private bool? panelButtonShown;
+
     /// <summary>The step on screen.</summary>
     public States Shown { get; private set; } = States.Start;
 
@@ -64,6 +77,9 @@ public sealed class GameTutorialStage : ITutorialStage
         if (state != States.CompletedStable) screen.stableSkipButton?.SceneObject.SetActive(false);
         Func<UiRect?>? target = null;
         bool darken = true;
+        panelButton = null;
+        panelControl = null;
+        panelButtonShown = null;
         switch (state)
         {
             case States.Movement:
@@ -137,19 +153,19 @@ public sealed class GameTutorialStage : ITutorialStage
                 darken = false;
                 break;
             case States.Feeding:
-                ShowControl(ControlNames.Feed);
-                darken = false;
+                feedMenuShown = false;
+                target = RingPanelButton(Pony?.feedButton, ControlNames.Feed);
                 break;
             case States.Happiness:
             case States.Love:
-                target = ShowControl(ControlNames.Love);
+                target = RingPanelButton(Pony?.loveButton, ControlNames.Love);
                 break;
             case States.HappinessBar:
                 keys.Show(null);
                 darken = false;
                 break;
             case States.Ride:
-                target = ShowControl(ControlNames.Ride);
+                target = RingPanelButton(Pony?.rideButton, ControlNames.Ride);
                 break;
             case States.Flying:
                 SetMovementEnabled(true);
@@ -177,11 +193,52 @@ public sealed class GameTutorialStage : ITutorialStage
         screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock);
     }
 
-    /// <summary>Per frame: the stable lesson keeps the view on the block to build.</summary>
+    /// <summary>Per frame: the stable lesson keeps the view on the block to build; the feeding lesson follows the feed menu.</summary>
     public void Tick()
     {
+        if (Shown == States.Feeding) FollowFeedMenu();
+        FollowPanelButton();
         if (Shown != States.BuildStable || lessons?.Current is not { } b) return;
         game.Blueprints.Manager.LookAt(new Vector3(b.Cell.x, b.Cell.y - 0.5f, b.Cell.z));
+    }
+
+    /// <summary>Rings the dragon panel's button while it shows, else the bound control's picture.</summary>
+    private Func<UiRect?> RingPanelButton(Button? button, string control)
+    {
+        panelButton = button;
+        panelControl = control;
+        var art = ShowControl(control);
+        return () =>
+        {
+            if (panelButton is { } b && b.SceneObject.ActiveInHierarchy) return b.SceneObject.GetComponent<RectTransform>()?.ScreenBounds;
+            return art();
+        };
+    }
+
+    private void FollowPanelButton()
+    {
+        if (panelControl is null || feedMenuShown) return;
+        bool shown = panelButton is { } b && b.SceneObject.ActiveInHierarchy;
+        if (shown == panelButtonShown) return;
+        panelButtonShown = shown;
+        if (shown) screen.keys!.Show(null);
+        else ShowControl(panelControl);
+    }
+
+    private void FollowFeedMenu()
+    {
+        bool open = FeedMenuOpen?.Invoke() ?? false;
+        if (open == feedMenuShown) return;
+        feedMenuShown = open;
+        var step = TutorialHints.For(States.Feeding, Bindings);
+        if (open)
+        {
+            screen.keys!.Show(null);
+            screen.Show(step with { Hint = TutorialHints.FeedingDragHint }, null, false);
+            return;
+        }
+        panelButtonShown = null;
+        screen.Show(step, RingPanelButton(Pony?.feedButton, ControlNames.Feed), true);
     }
 
     /// <summary>The explore button: the panel goes, the card stays with the way to start the kingdom.</summary>

@@ -12,6 +12,9 @@ public static class TutorialHints
 
     public static readonly string[] WalkControls = ["Forward", "Left", "Back", "Right"];
 
+    /// <summary>The feeding lesson's hint once the feed menu is open.</summary>
+    public const string FeedingDragHint = "Hold the left button on the apple and drop it on the circle";
+
     public static StepText For(Tutorial.TutorialStates state, IKeyBindings? bindings)
     {
         string Press(string control, string what) => Pressing(bindings, control) + " " + what;

@@ -22,7 +22,7 @@ public sealed class TutorialRunner : Component
     /// <summary>Called once when the tutorial reaches its end (building is then no longer the tutorial's).</summary>
     public Action? Ended { get; set; }
 
-    private bool ended;
+    private bool ended, begun;
 
     public bool IsRunning => tutorial is { IsRunning: true };
 
@@ -57,6 +57,12 @@ public sealed class TutorialRunner : Component
         if (tutorial is null) return;
         if (tutorial.isCreated) DesktopPresses();
         tutorial.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        if (!begun && tutorial.isCreated)
+        {
+            begun = true;
+            double sinceProcess = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log.Info($"Tutorial: first step {tutorial.tutorialState} at frame {Time.FrameCount}, {sinceProcess:F0} ms after the process started.");
+        }
         stage?.Tick();
         controls?.EndFrame();
         // The lessons keep the top of the screen for their card; the banner comes once they are over.
@@ -97,6 +103,8 @@ public sealed class TutorialRunner : Component
                 if (c.GetButtonDown(ControlNames.Love)) t.HighlightPressed();
                 break;
             case States.Ride:
+                // The dragon panel hides during the dragon lessons; the ride key mounts the faced dragon all the same.
+                if (stage is { Mounted: false } && c.GetButtonDown(ControlNames.Ride)) stage.Pony?.MountPony();
                 if (stage?.Mounted == true) t.HighlightPressed();
                 break;
             case States.SelectDragon:

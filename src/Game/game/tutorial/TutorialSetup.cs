@@ -16,7 +16,9 @@ public static class TutorialSetup
         if (TeleportTarget.Requested is not null) return null;
         var settings = game.Engine.Settings;
         var screen = TutorialScreen.Build(game.Engine);
-        screen.TopInset = () => kingdom?.nameKingdomButton is { ActiveInHierarchy: true } ? 56f : 0f;
+        var ridingKeys = game.Creatures.Panels?.ridingKeys;
+        // Below the kingdom's name and the riding keys, which the game keeps along the top.
+        screen.TopInset = () => kingdom?.nameKingdomButton is { ActiveInHierarchy: true } || ridingKeys is { ActiveInHierarchy: true } ? 56f : 0f;
         var runner = game.Scene.CreateObject("Tutorial").AddComponent<TutorialRunner>();
         runner.screen = screen;
         runner.blueprintMenu = game.Blueprints.Menu;
@@ -41,6 +43,9 @@ public static class TutorialSetup
             Kingdom = kingdom,
             OpenTutorialEgg = () => EggController.Instance?.ShowTutorialEgg(),
         };
+        var feedMenus = game.Engine.AllComponents.OfType<MenuFeed>().ToList();
+        stage.FeedMenuOpen = () => feedMenus.Any(m => m.IsOpen);
+        stage.Pony = game.Engine.AllComponents.OfType<PonyMenu>().FirstOrDefault();
         var controls = new GameTutorialControls(game.Engine, game.Player.Player);
         var tutorial = new Tutorial(settings, controls, new StoredTutorialProgress(settings, lessons), stage, analytics);
         runner.stage = stage;

@@ -194,6 +194,33 @@ public class TutorialOnTheGameScreenTests
         Assert.Equal(BlueprintType.TownHall, manager.Building!.blueprintType);
     }
 
+    [Fact]
+    public void TheLoveKeyFillsTheLessonsMeterAndTheRideLessonFollows()
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            s.SetInt(WorldKeys.NewTutorialMigration, 1);
+            s.SetBool(TutorialKeys.NewTutorialUser, true);
+            s.SetBool(TutorialKeys.OldUser, false);
+            foreach (var key in new[] { TutorialKeys.ControlsTutorialComplete, TutorialKeys.StartKingdom, TutorialKeys.KingdomNameTutorialComplete,
+                TutorialKeys.BuildStableTutorial, BlueprintKeys.TownHallTutorial, TutorialKeys.EggTutorial, CreatureKeys.DragonFeedingTutorial })
+                s.SetBool(key, true);
+        });
+        var runner = Runner(f)!;
+        WaitFor(f, TutorialStates.Happiness, LoadingSeconds + 2);
+        var screen = Screen(f)!;
+        Assert.True(screen.meter!.ActiveSelf);
+        Assert.Equal(0f, screen.meterFill!.FillAmount);
+
+        Press(f, ControlNames.Love);
+        WaitFor(f, TutorialStates.HappinessBar);
+        f.Engine.RunFor(1.1, Step);
+        Assert.InRange(screen.meterFill.FillAmount, 0.5f, 0.65f);
+        WaitFor(f, TutorialStates.Ride, 3);
+        Assert.True(f.Settings.GetBool(CreatureKeys.DragonTutorialHalfComplete));
+        Assert.False(screen.meter.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

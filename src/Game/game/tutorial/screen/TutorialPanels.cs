@@ -32,14 +32,14 @@ public static class TutorialPanels
 
         var meter = UiFactory.Image(root, "Happiness Meter", UiSprites.PanelDark, new Color(0.36f, 0.22f, 0.12f, 0.9f));
         meter.RaycastTarget = false;
-        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 56), new Vector2(0.5f, 0.5f));
+        meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 178), new Vector2(420, 56), new Vector2(0.5f, 0.5f));
         var face = UiFactory.Image(meter.Transform, "Face", UiSprites.Faces[4]);
         face.RaycastTarget = false;
         face.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(6, 0), new Vector2(44, 44), new Vector2(0f, 0.5f));
-        var track = UiFactory.Image(meter.Transform, "Track", UiSprites.SliderTrack);
+        var track = UiFactory.Image(meter.Transform, "Track", UiSprites.White, new Color(0.2f, 0.12f, 0.06f, 0.9f));
         track.RaycastTarget = false;
         track.RectTransform.Stretch(60, 14, 14, 14);
-        var fill = UiFactory.Image(track.Transform, "Fill", UiSprites.SliderFill, new Color(1f, 0.45f, 0.6f));
+        var fill = UiFactory.Image(track.Transform, "Fill", UiSprites.White, new Color(1f, 0.42f, 0.62f));
         fill.RaycastTarget = false;
         fill.Fill = ImageFill.Horizontal;
         fill.FillAmount = 0f;
