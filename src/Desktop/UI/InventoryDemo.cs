@@ -23,11 +23,26 @@ public sealed class InventoryDemo : Component
     {
         var setup = InventorySetup.Build(engine);
         SetUpProgress(setup.Inventory);
+        if (name == "inventory") AddDragonTab(engine, setup.Inventory);
         var driver = engine.CreateObject("Inventory Demo").AddComponent<InventoryDemo>();
         driver.demo = name;
         driver.tab = (argument ?? "basic").ToUpperInvariant();
         if (driver.tab == "FLOWER") driver.tab = "FLOWERS";
         driver.setup = setup;
+    }
+
+    /// <summary>The dragon tab over a roster of three owned dragons (two of one kind), no stable built.</summary>
+    private static void AddDragonTab(Engine engine, InventoryController inventory)
+    {
+        var roster = engine.CreateObject("Creatures").AddComponent<CreatureManager>();
+        roster.kinds = DragonKinds.Load(engine.Resources);
+        Serialization.activeCreatures =
+        [
+            new Creature { Type = Creature.CreatureType.GreenDragon, CreatureName = "Sprout" },
+            new Creature { Type = Creature.CreatureType.RedDragon, CreatureName = "Ember" },
+            new Creature { Type = Creature.CreatureType.GreenDragon, CreatureName = "Moss" },
+        ];
+        DragonTabSetup.Build(engine, inventory, roster, null);
     }
 
     /// <summary>Every Basic kind and the first few of the others unlocked, some supplies used up.</summary>
@@ -85,6 +100,7 @@ public sealed class InventoryDemo : Component
             case "inventory":
                 inv.IconOf(BlockType.SparkleRed)?.ShowNewIcon();
                 inv.IconOf(BlockType.SparkleBlue)?.ShowNewIcon();
+                if (inv.DragonTab is DragonTab dragons) dragons.SetCreatureButton(Creature.CreatureType.RedDragon, true);
                 inv.ToggleInventory();
                 foreach (var c in Engine.AllComponents.OfType<Toggle>().ToList())
                     if (c.Name == tab + " Tab") c.IsOn = true;

@@ -50,7 +50,10 @@ public sealed partial class DragonTab
             if (dragon is { isInSpa: true })
                 QorMessageBox.Show(SummonTitle, StillInSpa, QorMsgBoxType.OK);
             else if (Roster is not null && Player is not null)
+            {
                 Roster.PlaceCreature(Player.Transform.Position, kind, name);
+                Log.Info($"Summoned {name} the {kind} from the inventory.");
+            }
         });
     }
 
