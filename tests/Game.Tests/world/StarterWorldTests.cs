@@ -75,8 +75,8 @@ public class StarterWorldTests
         Assert.IsType<BlockSand>(At(new Vector3Int(-1, 10, 9)));
         Assert.True(Empty(new Vector3Int(-1, 11, 9)), $"{new Vector3Int(-1, 11, 9)} is not empty");
 
-        // The stable's missing cells are empty, each rests on the cell below once the one before it
-        // is built, and all are within reach of where the kingdom is named.
+        // The stable's missing cells are empty and each rests on a face that the player, kept at the
+        // spot where the kingdom is named, sees in plain view and reaches, with the cells before it built.
         var lists = BlueprintBlocks.Load(ContentResources.BesideExecutable());
         var stable = Assert.Single(lists).Blocks;
         Assert.InRange(stable.Count, 1, BlueprintBlocks.MaxBlocks);
@@ -87,7 +87,15 @@ public class StarterWorldTests
             Assert.True(Empty(b.Cell), $"{b.Cell} is not empty");
             var below = b.Cell + new Vector3Int(0, -1, 0);
             Assert.True(built.Contains(below) || At(below)!.IsSolid(Block.Direction.up), $"{b.Cell} has nothing under it");
-            Assert.True(System.Numerics.Vector3.Distance(eye, new(b.Cell.x, b.Cell.y, b.Cell.z)) < 7f, $"{b.Cell} is out of reach");
+            var face = new System.Numerics.Vector3(b.Cell.x, b.Cell.y - 0.5f, b.Cell.z);
+            float length = System.Numerics.Vector3.Distance(eye, face);
+            Assert.True(length < 7.5f, $"{b.Cell} is out of reach ({length:F1})");
+            for (float t = 0f; t < length - 0.05f; t += 0.02f)
+            {
+                var p = eye + (face - eye) * (t / length);
+                var c = BlueprintGrid.CellOf(p);
+                Assert.True(Empty(c) && !built.Contains(c), $"the view of {b.Cell}'s floor is blocked at {c}");
+            }
             built.Add(b.Cell);
         }
 

@@ -62,6 +62,9 @@ public sealed partial class EggController : Component, IHatchScreen
     public Button? moreButton;
     public Camera? hatchCamera;
 
+    /// <summary>The stage's lamp, lit only while the screen is up (every mesh would otherwise test whether it reaches).</summary>
+    public SceneObject? hatchLight;
+
     /// <summary>Where the egg stands; the egg of the shown kind is made under it.</summary>
     public Transform? eggSpot;
 
@@ -198,6 +201,7 @@ public sealed partial class EggController : Component, IHatchScreen
         eggCanvas?.SetActive(true);
         darkPanel?.SetActive(false);
         if (hatchCamera is not null) hatchCamera.Enabled = true;
+        hatchLight?.SetActive(true);
         MakeEgg(kind);
         if (title is not null)
         {
@@ -418,6 +422,7 @@ public sealed partial class EggController : Component, IHatchScreen
         darkPanel?.SetActive(false);
         eggCanvas?.SetActive(false);
         if (hatchCamera is not null) hatchCamera.Enabled = false;
+        hatchLight?.SetActive(false);
         if (eggModel is not null)
         {
             Engine.Destroy(eggModel);

@@ -57,11 +57,13 @@ public static class HatchScreen
         light.Range = 9f;
         light.Intensity = 1.2f;
         light.Color = new Color(1f, 0.93f, 0.8f);
+        lamp.SetActive(false);
+        egg.hatchLight = lamp;
 
         var view = new RenderTexture(ViewSize, ViewSize) { Name = "HatchView" };
         var camObject = engine.CreateObject("Hatch Camera", stage.Transform);
-        camObject.Transform.LocalPosition = new Vector3(0f, 1.9f, -5.6f);
-        camObject.Transform.Rotation = Rotation.LookRotation(Stage + new Vector3(0f, 0.8f, 0f) - camObject.Transform.Position);
+        camObject.Transform.LocalPosition = new Vector3(0f, 2.1f, -5.9f);
+        camObject.Transform.Rotation = Rotation.LookRotation(Stage + new Vector3(0f, 1.0f, 0f) - camObject.Transform.Position);
         var cam = camObject.AddComponent<Camera>();
         cam.TargetTexture = view;
         cam.FieldOfView = 38f;
@@ -84,12 +86,14 @@ public static class HatchScreen
 
         var title = UiFactory.Label(root.Transform, "Title", EggController.TapToHatch, 56f, UiFactory.LightText);
         title.Bold = true;
+        title.ShadowColor = UiFactory.TextShadow;
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 80f), new Vector2(0.5f, 0f));
         title.RaycastTarget = false;
         egg.title = title;
         var hint = UiFactory.Label(root.Transform, "Continue", EggController.TapHint, 26f, UiFactory.LightText);
         hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(900f, 44f), new Vector2(0.5f, 1f));
         hint.RaycastTarget = false;
+        hint.ShadowColor = UiFactory.TextShadow;
         egg.continueText = hint;
 
         // The egg itself takes the click: a clear button over the middle of the view.

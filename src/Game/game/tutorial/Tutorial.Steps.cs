@@ -9,6 +9,8 @@ public sealed partial class Tutorial
         tutorialState = state;
         timer = 0f;
         realTimerRunning = false;
+        // Each step in the log: where a player got to, and how long a start takes to reach the first.
+        Log.Info($"Tutorial step {state}.");
         stage.ShowStep(state);
         switch (state)
         {

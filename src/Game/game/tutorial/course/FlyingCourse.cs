@@ -66,7 +66,9 @@ public sealed class FlyingCourse : Component
     protected override void Update()
     {
         if (course is null || !course.Shown || rider is null) return;
-        switch (course.Advance(rider()))
+        var pass = course.Advance(rider());
+        if (pass != RingPass.None) Log.Info($"Flying ring {course.NextIndex} of {course.Rings.Count} flown.");
+        switch (pass)
         {
             case RingPass.Ring:
                 Engine.Services.Audio.Play(SoundNames.Ring);
