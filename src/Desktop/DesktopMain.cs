@@ -186,12 +186,17 @@ public static class DesktopMain
         }
         if (options.Extra.TryGetValue("summon", out var summon))
         {
-            if (!Enum.TryParse<Creature.CreatureType>(summon, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(summon[0]))
+            var summoned = new List<Creature.CreatureType>();
+            foreach (string name in summon.Split(','))
             {
-                Console.Error.WriteLine($"--summon wants a dragon kind ({string.Join(", ", Enum.GetNames<Creature.CreatureType>())}), not '{summon}'.");
-                return ExitBadArguments;
+                if (name.Length == 0 || !Enum.TryParse<Creature.CreatureType>(name, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(name[0]))
+                {
+                    Console.Error.WriteLine($"--summon wants dragon kinds separated by commas ({string.Join(", ", Enum.GetNames<Creature.CreatureType>())}), not '{summon}'.");
+                    return ExitBadArguments;
+                }
+                summoned.Add(kind);
             }
-            CreatureManager.SummonOnStart = kind;
+            CreatureManager.SummonOnStart = summoned;
         }
         if (options.Extra.TryGetValue("blueprint", out var blueprint))
         {

@@ -75,7 +75,7 @@ public sealed class LaunchOptions
         "  --ad-fill F      fill rate 0..1 of the simulated advert network\n" +
         "  --ad-fail WHAT   force a simulated advert failure: load, show, init or none\n" +
         "  --write-sounds DIR  write every sound clip as a WAV file and quit\n" +
-        "  --summon KIND    summon a dragon of that kind (RedDragon, GreenDragon ...) beside the player once the game starts\n" +
+        "  --summon KIND[,KIND...]  summon dragons of those kinds (RedDragon, GreenDragon ...) beside the player once the game starts\n" +
         "  --blueprint KIND[:built]  with --teleport: start placing a building, or build it at once ahead of the player\n" +
         "  --tutorial-sight course|intro  in the game: put out the flying lesson's rings, or play the opening flight";
 

@@ -118,7 +118,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         long start = Stopwatch.GetTimestamp();
-        if (frameOpen) CloseFrame(); // a skipped draw must not skip the end of the engine's frame
+        if (frame == 0) FrameStats?.BeginFirstFrame();
+        if (frameOpen)
+        {
+            // A skipped draw must not skip the end of the engine's frame, nor its line of figures.
+            CloseFrame();
+            FrameStats?.Write(frame, FrameStatsFile.Ms(updateTicks + Stopwatch.GetTimestamp() - start), 0, 0);
+            start = Stopwatch.GetTimestamp();
+        }
         // The first frame carries the start-up; the distribution is of play.
         if (frameClock.IsRunning && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
         frameClock.Restart();
@@ -134,6 +141,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FollowFrameTime();
         engine.Tick(dt);
         frameOpen = true;
+        // The window keeps the last scene's picture while the new one is being set up (unless a screenshot is due).
+        if (engine.SettingUpScene && !options.Shots.Any(s => s.Frame == frame)) SuppressDraw();
         if (quitRequested || script is { QuitRequested: true }) Exit();
         base.Update(gameTime);
         updateTicks = Stopwatch.GetTimestamp() - start;
@@ -172,9 +181,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private void FollowFrameTime()
     {
+        var budget = GameContext.Current.RebuildBudget;
         double last = FrameStatsFile.Ms(updateTicks + drawTicks);
-        double other = Math.Max(0, last - RebuildBudget.SpentThisFrame);
-        RebuildBudget.MillisecondsPerFrame = Math.Clamp(TargetFrameMs - other, MinRebuildMs, MaxRebuildMs);
+        double other = Math.Max(0, last - budget.SpentThisFrame);
+        budget.MillisecondsPerFrame = Math.Clamp(TargetFrameMs - other, MinRebuildMs, MaxRebuildMs);
     }
 
     protected override void EndDraw()

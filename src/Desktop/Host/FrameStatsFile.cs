@@ -9,13 +9,14 @@ namespace WyvernForge.Desktop;
 /// device's present, the part of drawing spent inside the device's draw calls (where a software
 /// rasteriser does its vertex work), this frame's garbage collections by generation, the bytes the main thread
 /// allocated, the managed heap, and the world's chunk work (chunks made, chunks rebuilt, chunk files
-/// written) and the meshes baked for the device. Every 3600th frame, after that frame is measured,
+/// written), the meshes baked for the device, and the methods the main thread had compiled and the
+/// milliseconds it spent compiling them (code a precompiled build lacks, or first uses). Every 3600th frame, after that frame is measured,
 /// a full collection is forced and the live heap written in the last column, so memory growth
 /// over a long run can be read without the garbage in between.
 /// </summary>
 public sealed class FrameStatsFile : IDisposable
 {
-    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\tdevice_ms\tgen0\tgen1\tgen2\talloc_kb\theap_mb\tchunks_made\tchunks_built\tchunks_saved\tmeshes_baked\tlive_mb";
+    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\tdevice_ms\tgen0\tgen1\tgen2\talloc_kb\theap_mb\tchunks_made\tchunks_built\tchunks_saved\tmeshes_baked\tjit_methods\tjit_ms\tlive_mb";
 
     /// <summary>Frames between the forced full collections that measure the live heap.</summary>
     public const int LiveHeapEvery = 3600;
@@ -25,6 +26,8 @@ public sealed class FrameStatsFile : IDisposable
     private readonly Func<double> deviceMs;
     private readonly int[] collections = new int[3];
     private long allocated, made, built, saved;
+    private long compiled;
+    private TimeSpan compiling;
 
     public FrameStatsFile(string path, Func<int> meshesBaked, Func<double> deviceMs)
     {
@@ -54,7 +57,9 @@ public sealed class FrameStatsFile : IDisposable
             g0.ToString(ci), g1.ToString(ci), g2.ToString(ci), (alloc / 1024).ToString(ci),
             (GC.GetTotalMemory(false) / (1024.0 * 1024.0)).ToString("F1", ci),
             (ChunkCounters.Created - made).ToString(ci), (ChunkCounters.Built - built).ToString(ci), (ChunkCounters.Saved - saved).ToString(ci),
-            meshesBaked().ToString(ci), live));
+            meshesBaked().ToString(ci),
+            (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled).ToString(ci),
+            (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds.ToString("F1", ci), live));
         if (frame % 60 == 0) writer.Flush();
         Snapshot();
     }
@@ -66,7 +71,12 @@ public sealed class FrameStatsFile : IDisposable
         made = ChunkCounters.Created;
         built = ChunkCounters.Built;
         saved = ChunkCounters.Saved;
+        compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
     }
+
+    /// <summary>Starts the first frame's counts afresh, so they hold the frame and not the window's opening before it.</summary>
+    public void BeginFirstFrame() => Snapshot();
 
     public void Dispose() => writer.Dispose();
 

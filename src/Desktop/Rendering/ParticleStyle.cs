@@ -27,6 +27,8 @@ public sealed record ParticleStyle(
             [new(1f, 0.3f, 0.3f), new(0.4f, 1f, 0.4f), new(0.4f, 0.6f, 1f), new(1f, 0.9f, 0.3f), new(1f, 0.4f, 1f)], true, 0.05f, -2.5f, 400),
         ParticleKinds.Rain => new(ParticleMotion.Fall, AtlasLayout.Raindrop, 70f, 2.6f, 0.35f, 13f, [new(0.8f, 0.9f, 1f, 0.8f)], false, MaxAlive: 240),
         ParticleKinds.Smoke => new(ParticleMotion.Rise, AtlasLayout.Smoke, 5f, 2.2f, 0.35f, 0.6f, [new(0.6f, 0.58f, 0.56f, 0.6f)], false, 1.1f),
+        ParticleKinds.Steam => new(ParticleMotion.Rise, AtlasLayout.Smoke, 14f, 2.4f, 0.7f, 0.55f,
+            [new(1f, 1f, 1f, 0.8f), new(0.9f, 0.95f, 1f, 0.7f)], false, 1.8f),
         _ => new(ParticleMotion.Drift, AtlasLayout.SoftDot, 6f, 1.5f, 0.15f, 0.3f, [Color.White], true, 0.02f),
     };
 

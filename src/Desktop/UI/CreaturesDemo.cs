@@ -46,6 +46,6 @@ public static class CreaturesDemo
         var dragon = engine.CreateObject("Dragon").AddComponent<QorAIController>();
         dragon.creature = new Creature { CreatureName = "Ember", happiness = 0.4f, favouriteFoods = [FoodType.Apple] };
         feed.Show(dragon);
-        feed.normalFood?.Show();
+        feed.favouriteFood?.Show();
     }
 }

@@ -20,7 +20,7 @@ public static class UiSkinArt
         UiSprites.InputField, UiSprites.Circle, UiSprites.Play, UiSprites.BubbleUser, UiSprites.BubbleDragon, .. UiSprites.Faces,
         StatusPalette.ButtonSafeGood, StatusPalette.ButtonSafeBad, StatusPalette.SliderFillSafe, .. StatusPalette.SafeFaces,
         .. Enum.GetValues<FoodType>().Select(FoodSprites.Of),
-        HatchScreen.BackdropSprite,
+        HatchScreen.BackdropSprite, EmojiSprites.Heart, EmojiSprites.Yum,
     ];
 
     public static SkinSprite Render(string name) => name switch
@@ -44,6 +44,8 @@ public static class UiSkinArt
         UiSprites.SliderHandle => Raised(name, 48, 12, 3, 6, SkinCanvas.Rgb(255, 247, 226), SkinCanvas.Rgb(246, 222, 176), SkinCanvas.Rgb(206, 160, 104), Outline, 0.5f, border: 20),
         UiSprites.Circle => Disk(name),
         HatchScreen.BackdropSprite => HatchBackdropArt.Render(name),
+        EmojiSprites.Heart => EmojiArt.Heart(name),
+        EmojiSprites.Yum => EmojiArt.Yum(name),
         UiSprites.Play => Play(name),
         UiSprites.BubbleUser => Bubble(name, SkinCanvas.Rgb(226, 242, 255), SkinCanvas.Rgb(196, 224, 250), SkinCanvas.Rgb(40, 84, 140), tailRight: true),
         UiSprites.BubbleDragon => Bubble(name, SkinCanvas.Rgb(255, 243, 214), SkinCanvas.Rgb(252, 222, 168), SkinCanvas.Rgb(140, 74, 24), tailRight: false),

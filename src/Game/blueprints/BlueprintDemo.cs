@@ -84,8 +84,17 @@ public sealed record BlueprintDemo(BlueprintType Type, bool BuildNow)
         foreach (var r in b.Organiser.blocks) r.IsBlockCompleted = false;
         manager.AdoptBuilding(entry, b);
         manager.SetupBlueprint();
-        while (manager.IsBuilding && manager.OrganisedBlocks is { blocks.Count: > 0 } o)
-            if (!manager.Build(manager.currentBlock.ghost is { Shown: true } ? manager.currentBlock : o.blocks[0])) break;
+        // Built at once whatever the supply holds: a farm alone needs more fences than a kind's maximum.
+        manager.FreeBuild = true;
+        try
+        {
+            while (manager.IsBuilding && manager.OrganisedBlocks is { blocks.Count: > 0 } o)
+                if (!manager.Build(manager.currentBlock.ghost is { Shown: true } ? manager.currentBlock : o.blocks[0])) break;
+        }
+        finally
+        {
+            manager.FreeBuild = false;
+        }
         manager.HoldCelebration();
         return b;
     }

@@ -195,12 +195,13 @@ public sealed class Chunk : Component
     private IEnumerator SpreadRebuild()
     {
         BeginRebuild();
+        var budget = GameContext.Current.RebuildBudget;
         var meshes = ChunkMeshes.Rent();
         var cursor = default(ChunkMesher.Cursor);
         while (true)
         {
             // A frame whose rebuilds have used up the shared budget leaves this chunk's step to the next one.
-            if (!RebuildBudget.HasTime(Engine.Clock.FrameCount))
+            if (!budget.HasTime(Engine.Clock.FrameCount))
             {
                 yield return WaitForEndOfFrame.Instance;
                 continue;
@@ -208,7 +209,7 @@ public sealed class Chunk : Component
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             bool done = ChunkMesher.Step(this, meshes, ref cursor, Math.Max(1, chunksPerFrame));
             if (done) Upload(meshes);
-            RebuildBudget.Spend(start);
+            budget.Spend(start);
             if (done) break;
             yield return WaitForEndOfFrame.Instance;
         }

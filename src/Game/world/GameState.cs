@@ -5,7 +5,7 @@ namespace WyvernForge;
 /// <summary>
 /// The game state that lives next to the save layer, one per game context: the owned dragons,
 /// whether food is being dragged, the live fences and fires, the fence links and roster last read or
-/// written, and who hears of a save file that could not be written.
+/// written, who hears of a save file that could not be written, and who hears of a dragon let go.
 /// </summary>
 public sealed class GameState
 {
@@ -39,4 +39,9 @@ public sealed class GameState
     internal void ReportSaveFailure(string message) => SaveFailed?.Invoke(message);
 
     internal void ClearSaveFailed() => SaveFailed = null;
+
+    /// <summary>Raised with the record of a dragon let go for good, so the inventory can lock its button.</summary>
+    public event Action<Creature>? DragonReleased;
+
+    internal void ReportDragonReleased(Creature released) => DragonReleased?.Invoke(released);
 }

@@ -7,21 +7,22 @@ namespace WyvernForge;
 /// all chunks together. The host sets it each frame from the measured frame time, so that loading
 /// yields to a frame that is already long; unset (infinite), only the per-chunk cell count limits
 /// the work. The first step of a frame always runs, and a step that starts finishes its cells, so rebuilds always advance.
+/// Each game context has its own (<see cref="GameContext.RebuildBudget"/>), so a new scene or a test starts unlimited.
 /// NOTE: main thread only.
 /// </summary>
-public static class RebuildBudget
+public sealed class RebuildBudget
 {
     /// <summary>Milliseconds of rebuild work allowed per frame; infinite when nothing sets it.</summary>
-    public static double MillisecondsPerFrame { get; set; } = double.PositiveInfinity;
+    public double MillisecondsPerFrame { get; set; } = double.PositiveInfinity;
 
     /// <summary>Rebuild work done in the frame so far, in milliseconds.</summary>
-    public static double SpentThisFrame { get; private set; }
+    public double SpentThisFrame { get; private set; }
 
-    private static int frame = -1;
-    private static bool stepped;
+    private int frame = -1;
+    private bool stepped;
 
     /// <summary>Whether a rebuild may take a step in this frame: always the first one, then while the budget lasts.</summary>
-    public static bool HasTime(int frameCount)
+    public bool HasTime(int frameCount)
     {
         if (frameCount != frame)
         {
@@ -33,18 +34,9 @@ public static class RebuildBudget
     }
 
     /// <summary>Counts the time since <paramref name="startTimestamp"/> (a <see cref="Stopwatch"/> reading) into this frame's work.</summary>
-    public static void Spend(long startTimestamp)
+    public void Spend(long startTimestamp)
     {
         SpentThisFrame += Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
         stepped = true;
-    }
-
-    /// <summary>Forgets the limit (tests, a new run).</summary>
-    public static void Reset()
-    {
-        MillisecondsPerFrame = double.PositiveInfinity;
-        SpentThisFrame = 0;
-        frame = -1;
-        stepped = false;
     }
 }

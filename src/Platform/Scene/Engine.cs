@@ -103,12 +103,34 @@ public sealed class Engine
 
     // ---- frame ----
 
+    /// <summary>
+    /// Whether this frame's tick only built a newly loaded scene, or only started its objects (the
+    /// frame after): nothing has updated yet, so there is nothing of the scene worth drawing.
+    /// </summary>
+    public bool SettingUpScene { get; private set; }
+
+    private bool startsDue;
+
     /// <summary>Runs one frame up to drawing. <paramref name="realDeltaSeconds"/> is the wall time since the last frame.</summary>
     public void Tick(double realDeltaSeconds)
     {
         Clock.BeginFrame(realDeltaSeconds);
         Services.Controls.BeginFrame();
-        Scenes.ProcessLoads();
+        // Building a loaded scene, starting its objects and their first update are a frame each:
+        // in one frame together they would make the scene's first frame the sum of all three.
+        SettingUpScene = true;
+        if (Scenes.ProcessLoads())
+        {
+            startsDue = true;
+            return;
+        }
+        if (startsDue)
+        {
+            startsDue = false;
+            RunStarts();
+            return;
+        }
+        SettingUpScene = false;
         RunStarts();
         while (Clock.TryBeginFixedStep())
         {

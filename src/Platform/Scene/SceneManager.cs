@@ -22,7 +22,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Starts loading; the scene replaces the active one at the start of a later frame (never in
-    /// the middle of this one). An unknown name is an error and returns null.
+    /// the middle of this one), and that frame does nothing else; its objects start in the next
+    /// frame and update from the one after. An unknown name is an error and returns null.
     /// </summary>
     public SceneLoadOperation? LoadAsync(string name)
     {
@@ -43,9 +44,10 @@ public sealed class SceneManager
         return Activate(name, build);
     }
 
-    internal void ProcessLoads()
+    /// <summary>Activates the first load that is due; returns whether a scene was built.</summary>
+    internal bool ProcessLoads()
     {
-        if (loads.Count == 0) return;
+        if (loads.Count == 0) return false;
         foreach (var op in loads.ToArray())
         {
             if (op.RequestedFrame >= engine.Clock.FrameCount) continue;
@@ -55,8 +57,9 @@ public sealed class SceneManager
             Activate(op.SceneName, builders[op.SceneName]);
             op.Progress = 1f;
             op.IsDone = true;
-            break; // one scene change per frame
+            return true; // one scene change per frame
         }
+        return false;
     }
 
     private Scene Activate(string name, Action<Scene> build)

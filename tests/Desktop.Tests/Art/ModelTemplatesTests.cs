@@ -6,11 +6,20 @@ namespace WyvernForge.Tests;
 
 public class ModelTemplatesTests
 {
-    public static TheoryData<string> GamePaths() => new(
-        "Objects/Door", "Objects/DoorBlue", "Objects/DoorGreen", "Objects/DoorYellow", "Objects/DoorPink", "Objects/DoorPurple",
-        "Objects/Trapdoor", "Objects/Rainbow", "Objects/Ladder", "Objects/Poop", "Objects/Flame", "Objects/WallTorch", "Objects/Fire",
-        "Particles/Fairy", "Particles/Fish", "Particles/Seahorse",
-        "Objects/Cloud0", "Objects/Cloud1", "Objects/Cloud2", "Objects/RainCloud0", "Objects/RainCloud1");
+    public static TheoryData<string> GamePaths()
+    {
+        var paths = new TheoryData<string>(
+            "Objects/Door", "Objects/DoorBlue", "Objects/DoorGreen", "Objects/DoorYellow", "Objects/DoorPink", "Objects/DoorPurple",
+            "Objects/Trapdoor", "Objects/Rainbow", "Objects/Ladder", "Objects/Poop", "Objects/Flame", "Objects/WallTorch", "Objects/Fire",
+            "Particles/Fairy", "Particles/Fish", "Particles/Seahorse",
+            "Objects/Cloud0", "Objects/Cloud1", "Objects/Cloud2", "Objects/RainCloud0", "Objects/RainCloud1", SpaPool.TemplatePath);
+        foreach (var food in Enum.GetValues<FoodType>())
+        {
+            paths.Add(CropTemplates.Path(food, ripe: false));
+            paths.Add(CropTemplates.Path(food, ripe: true));
+        }
+        return paths;
+    }
 
     private static Engine NewEngine()
     {

@@ -50,7 +50,7 @@ public class FarmTests
         var farm = Farm();
         farming.LoadFarm(farm);
         var models = new List<(FoodType, bool)>();
-        farming.MakePlant = (f, ripe, _) => { models.Add((f, ripe)); return null; };
+        farming.MakePlant = (f, ripe, _, _) => { models.Add((f, ripe)); return null; };
         farming.GrowFood(FoodType.Turnip, farm);
         Assert.Equal(3, models.Count(m => !m.Item2));
         clock.Advance(TimeSpan.FromSeconds(1));

@@ -32,6 +32,8 @@ public class ReleaseTests
         using var _ = w;
         int saves = 0;
         w.Roster.Saved += () => saves++;
+        var heard = new List<string>();
+        w.Context.State.DragonReleased += c => heard.Add(c.CreatureName);
         Assert.Equal(released, DragonRelease.Release(w.Roster, dragons[1], w.Settings));
         w.Engine.Frame(0.02);
         int left = released ? count - 1 : count;
@@ -40,6 +42,8 @@ public class ReleaseTests
         Assert.Equal(released ? 1 : 0, saves);
         Assert.Equal(!released, dragons[1].SceneObject is { IsDestroyed: false });
         Assert.Equal(released, Serialization.activeCreatures.All(c => c.CreatureName != "D1"));
+        // The scene's inventory hears of exactly the dragon that left, and of nothing when it stays.
+        Assert.Equal(released ? ["D1"] : [], heard);
     }
 
     [Fact]

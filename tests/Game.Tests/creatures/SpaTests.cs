@@ -276,4 +276,49 @@ public class SpaTests
         r.W.Engine.Frame(0.02);
         Assert.Equal("01:00:00", UiFactory.CaptionOf(menu.spaButton!).Text);
     }
+
+    [Fact]
+    public void TheMenusFirstVisitIsTheGuidedOneAndOpeningItsEggEndsTheGuide()
+    {
+        using var r = new Rig(new ScriptedRandom { FloatFallback = 1f }, false, (CreatureType.BlueDragon, 0.4f), (CreatureType.RedDragon, 0.666f));
+        var menu = SpaScreen.Build(r.W.Engine, 8);
+        menu.spa = r.Spa;
+        menu.creatureManager = r.W.Roster;
+        r.Spa.blueprintIdentifier = r.Building;
+        r.W.Engine.Frame(0.02);
+        Assert.True(menu.spaHint!.ActiveSelf);
+        menu.SpaClick();
+        Assert.True(menu.tutorialOverlay!.ActiveSelf);
+        var buttons = menu.panel!.GetComponentsInChildren<SelectSpaDragon>();
+        SelectSpaDragon B(int dragon, bool left) => buttons.Single(b => b.qorAIController == r.Dragons[dragon] && b.isLeftColumn == left);
+        // The happiness reads as a number too, not by colour alone.
+        Assert.Equal("40%", B(0, true).happinessText!.Text);
+        Assert.Equal("67%", B(1, false).happinessText!.Text);
+        B(0, true).DragonSelectClick();
+        B(1, false).DragonSelectClick();
+        menu.SendToSpaClick();
+
+        // Three seconds and a sure egg, for all the pair's low happiness; then the egg hint.
+        r.At(TimeSpan.FromSeconds(4));
+        Assert.True(r.Spa.EggWaiting(r.Building));
+        r.W.Engine.Frame(0.02);
+        Assert.False(menu.spaHint.ActiveSelf);
+        Assert.True(menu.eggHint!.ActiveSelf);
+        r.At(TimeSpan.FromHours(6.01));
+        Assert.True(r.Spa.EggReadyNow(r.Building));
+        r.Spa.FinishEgg(r.Building);
+        Assert.Equal(1, r.W.Settings.GetInt(SpaKeys.DragonSpaTutorial, 0));
+
+        // Every later visit lasts the hour.
+        r.W.Engine.Frame(0.02);
+        Assert.False(menu.eggHint.ActiveSelf);
+        menu.SpaClick();
+        Assert.False(menu.tutorialOverlay.ActiveSelf);
+        r.W.Engine.Frame(0.02);
+        buttons = menu.panel.GetComponentsInChildren<SelectSpaDragon>();
+        B(0, true).DragonSelectClick();
+        menu.SendToSpaClick();
+        r.W.Engine.Frame(0.02);
+        Assert.Equal("01:00:00", UiFactory.CaptionOf(menu.spaButton!).Text);
+    }
 }

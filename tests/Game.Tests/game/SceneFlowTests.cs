@@ -1,3 +1,4 @@
+using System.Numerics;
 using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.game;
@@ -21,6 +22,36 @@ public class SceneFlowTests
         e.RunFor(0.1);
         Assert.Equal(new[] { "Main Menu", "Loading", "Game Scene" }, visited);
         Assert.Equal("Game Scene", e.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TheLoadingSceneDrawsEachKindOfWorldSurfaceOnceOutOfSightBeforeTheGameIsBuilt()
+    {
+        var e = new Engine(new EngineServices { Resources = ContentResources.BesideExecutable() });
+        e.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        e.Scenes.Register(MainGameLoader.GameScene, _ => { });
+        e.Scenes.LoadAsync(LoadingScene.Name);
+        e.Frame(); // built
+        e.Frame(); // started: the blocks are meshed
+        var warm = e.FindComponent<WorldDrawWarmUp>()!;
+        var loader = e.FindComponent<MainGameLoader>()!;
+        Assert.True(warm.Camera!.Enabled);
+        Assert.Null(loader.Operation);
+
+        var (opaque, water, transparent, _) = warm.Chunk!.Holders;
+        static (RenderMode, bool) Drawn(SceneObject? o) => (o!.GetComponent<MeshRenderer>()!.Material!.Mode, o.GetComponent<MeshRenderer>()!.Mesh!.IsEmpty);
+        Assert.Equal(new[] { (RenderMode.Cutout, false), (RenderMode.Water, false), (RenderMode.Transparent, false) }, new[] { Drawn(opaque), Drawn(water), Drawn(transparent) });
+        var view = warm.Camera.Transform;
+        Assert.True(Vector3.Dot(view.Forward, Vector3.Normalize(new Vector3(4.5f, 5.5f, 3.5f) - view.Position)) > 0.9f, "the camera should look at the blocks");
+        // Into a texture of its own, never the screen.
+        Assert.NotNull(warm.Camera.TargetTexture);
+
+        e.Frame(); // the first drawn frame: the camera draws once, and the game is asked for
+        Assert.False(warm.Camera.Enabled);
+        Assert.NotNull(loader.Operation);
+        Assert.Equal(LoadingScene.Name, e.ActiveScene.Name);
+        e.Frame();
+        Assert.Equal(MainGameLoader.GameScene, e.ActiveScene.Name);
     }
 
     [Fact]

@@ -161,22 +161,25 @@ public class ChunkRebuildTests
             f.Put(c.worldPos.x + 3, 5, 3, new BlockSand());
             c.update = true;
         }
-        RebuildBudget.MillisecondsPerFrame = milliseconds;
-        try
+        // The budget belongs to the fixture's own game context, so nothing is left behind for other tests.
+        f.Context.RebuildBudget.MillisecondsPerFrame = milliseconds;
+        var perFrame = new List<long>();
+        while (perFrame.Sum() < chunks.Length && perFrame.Count < 10)
         {
-            var perFrame = new List<long>();
-            while (perFrame.Sum() < chunks.Length && perFrame.Count < 10)
-            {
-                long before = ChunkCounters.Built;
-                f.Engine.Frame();
-                perFrame.Add(ChunkCounters.Built - before);
-            }
-            Assert.Equal(builtPerFrame, string.Join(' ', perFrame));
-            Assert.All(chunks, c => Assert.Equal(24, c.Holders.Opaque!.GetComponent<MeshRenderer>()!.Mesh!.VertexCount));
+            long before = ChunkCounters.Built;
+            f.Engine.Frame();
+            perFrame.Add(ChunkCounters.Built - before);
         }
-        finally
-        {
-            RebuildBudget.Reset();
-        }
+        Assert.Equal(builtPerFrame, string.Join(' ', perFrame));
+        Assert.All(chunks, c => Assert.Equal(24, c.Holders.Opaque!.GetComponent<MeshRenderer>()!.Mesh!.VertexCount));
+    }
+
+    [Fact]
+    public void ALimitSetInOneGameContextDoesNotReachTheNext()
+    {
+        using (var first = new WorldFixture()) first.Context.RebuildBudget.MillisecondsPerFrame = 0;
+        using var next = new WorldFixture();
+        Assert.Equal(double.PositiveInfinity, next.Context.RebuildBudget.MillisecondsPerFrame);
+        Assert.Same(next.Context.RebuildBudget, GameContext.Current.RebuildBudget);
     }
 }

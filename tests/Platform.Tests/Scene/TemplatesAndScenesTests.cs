@@ -67,6 +67,36 @@ public class TemplatesAndScenesTests
     }
 
     [Fact]
+    public void ALoadedSceneIsBuiltStartedAndFirstUpdatedInThreeFrames()
+    {
+        var e = new Engine();
+        var journal = new List<string>();
+        e.Scenes.Register("Main Menu", _ => { });
+        e.Scenes.Register("Game Scene", s => s.CreateObject("World").AddComponent(new Recorder { Journal = journal, Id = "world" }));
+        var keep = e.CreateObject("Services");
+        keep.AddComponent(new Recorder { Journal = journal, Id = "kept" });
+        e.DontDestroyOnLoad(keep);
+        e.Scenes.LoadNow("Main Menu");
+        e.Frame();
+        e.Scenes.LoadAsync("Game Scene");
+        Assert.False(e.SettingUpScene);
+
+        var frames = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            journal.Clear();
+            e.Frame();
+            frames.Add($"{e.SettingUpScene}: {string.Join(' ', journal.Where(j => !j.EndsWith("FixedUpdate", StringComparison.Ordinal)))}");
+        }
+        Assert.Equal(new[]
+        {
+            "True: world.Awake world.OnEnable",
+            "True: world.Start",
+            "False: kept.Update world.Update kept.LateUpdate world.LateUpdate",
+        }, frames);
+    }
+
+    [Fact]
     public void ActivationCanBeHeldBack()
     {
         var e = new Engine();

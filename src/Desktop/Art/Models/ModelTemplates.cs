@@ -5,8 +5,8 @@ namespace WyvernForge.Desktop;
 
 /// <summary>
 /// Registers every object and effect template the game instantiates by path: the doors, the
-/// trapdoor, rainbow, ladder, dung heap, torch flame, wall torch and fire, the three plant
-/// effects, and the clouds the sky drifts. Meshes are built once and shared by every copy.
+/// trapdoor, rainbow, ladder, dung heap, torch flame, wall torch and fire, the farm's crops, the
+/// spa's warm pools, the three plant effects, and the clouds the sky drifts. Meshes are built once and shared by every copy.
 /// </summary>
 public static class ModelTemplates
 {
@@ -62,6 +62,20 @@ public static class ModelTemplates
             Model(o, fire, glow);
             Effect(o, "Flames", ParticleKinds.Fire, new Vector3(0f, -0.4f, 0f), new Vector3(0.9f, 0.2f, 0.9f));
             Effect(o, "Smoke", ParticleKinds.Smoke, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f));
+        });
+
+        foreach (var food in Enum.GetValues<FoodType>())
+            foreach (bool ripe in new[] { false, true })
+            {
+                var crop = CropModels.Plant(food, ripe);
+                t.Register(CropTemplates.Path(food, ripe), o => Model(o, crop, solid));
+            }
+        var water = CropModels.PoolWater();
+        var warmWater = new Material("spa water", "atlas", RenderMode.Transparent) { Color = new Color(1f, 1f, 1f, 0.85f) };
+        t.Register(SpaPool.TemplatePath, o =>
+        {
+            Model(o, water, warmWater);
+            Effect(o, "Steam", ParticleKinds.Steam, new Vector3(0f, 0.1f, 0f), new Vector3(1.3f, 0.1f, 2.2f));
         });
 
         t.Register("Particles/Fairy", o => Effect(o, "Sparkles", ParticleKinds.Fairy, Vector3.Zero, new Vector3(0.7f)));

@@ -267,9 +267,12 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         return true;
     }
 
+    /// <summary>True while a building asked for from outside is built at once: the supply is neither asked nor used.</summary>
+    internal bool FreeBuild { get; set; }
+
     private bool SupplyCheck(BlockObj? entry)
     {
-        if (!StableTutorialDone) return true;
+        if (!StableTutorialDone || FreeBuild) return true;
         if (entry is null) return false;
         return BlockSupply.CheckAvailable(entry);
     }
@@ -290,7 +293,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         bool standingThere = player is not null && Vector3.Distance(player.Transform.Position, new Vector3(cell.x, cell.y, cell.z)) <= QorInputController.MinPlaceDistance;
         if (standingThere) return;
         world.SetBlockFromUser(cell.x, cell.y, cell.z, entry.GetEquippedBlock(), isBuilding: true);
-        if (Serialization.GetBool(TutorialKeys.ControlsTutorialComplete, false) && StableTutorialDone && placer?.blueprintType != BlueprintType.TownHall)
+        if (Serialization.GetBool(TutorialKeys.ControlsTutorialComplete, false) && StableTutorialDone && !FreeBuild && placer?.blueprintType != BlueprintType.TownHall)
             BlockSupply.UseOne(entry);
     }
 

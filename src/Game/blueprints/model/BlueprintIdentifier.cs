@@ -39,6 +39,7 @@ public sealed class BlueprintIdentifier : Component
     public Vector3 boundsMin, boundsMax;
 
     private bool near;
+    private bool toldFinished;
 
     /// <summary>The building's ghost records.</summary>
     public BlockOrganiser Organiser { get; internal set; } = null!;
@@ -95,6 +96,11 @@ public sealed class BlueprintIdentifier : Component
 
     protected override void Update()
     {
+        if (IsFinished && !toldFinished && blueprintType is BlueprintType.Farm or BlueprintType.DragonSpa)
+        {
+            toldFinished = true;
+            Creatures?.Finished(this);
+        }
         var now = Time.Now;
         if (blueprintType == BlueprintType.Farm && Serialization.GetBool(K(BlueprintKeys.FoodGrowing), false) && now > harvestTimer)
             Creatures?.CropRipe(this, currentFood);

@@ -18,6 +18,9 @@ public interface IBuildingCreatures
     /// <summary>A spa's egg is ready to collect.</summary>
     void EggReady(BlueprintIdentifier spa);
 
+    /// <summary>A farm or a spa stands finished (loaded so, or its last block just built); called once per building.</summary>
+    void Finished(BlueprintIdentifier building);
+
     /// <summary>The player came near (true) or left (false) a farm or a spa.</summary>
     void PlayerNear(BlueprintIdentifier building, bool near);
 }

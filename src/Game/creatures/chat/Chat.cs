@@ -137,6 +137,7 @@ public sealed class Chat : Component
         string reaction = PonyReplies.Choose(text, Engine.Services.Random);
         yield return GameConstants.WaitTimers.waitForOneSecond;
         AddBubble((TargetPony?.creature.CreatureName ?? "").ToUpperInvariant(), reaction);
+        Log.Info($"{TargetPony?.creature.CreatureName ?? "The dragon"} answered \"{text}\": {reaction}");
     }
 
     private void AddBubble(string title, string text)

@@ -13,6 +13,9 @@ public sealed class FarmPlot
 
     public int UniqueId { get; }
 
+    /// <summary>The building's turn, so each plant's row lies along its plot.</summary>
+    public Quaternion Rotation { get; init; } = Quaternion.Identity;
+
     /// <summary>Where the three plants stand.</summary>
     public IReadOnlyList<Vector3> foodPos { get; }
 

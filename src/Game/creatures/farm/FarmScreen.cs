@@ -6,6 +6,14 @@ namespace WyvernForge;
 /// <summary>Builds the farm's screens: the farm and harvest buttons, the menu of ten foods and the timer panel.</summary>
 public static class FarmScreen
 {
+    public static readonly string[] HelpText =
+    [
+        "Pick a food to plant: three plants grow on the farm's plots for three hours, even while the game is closed.",
+        "Press the button with the time left to make them ripe at once with a video.",
+        "When they are ripe, press Harvest for four portions of the food.",
+        "Feed a dragon from its panel (G): drag a food onto the circle. Its favourite foods make it happiest.",
+    ];
+
     public static MenuFarm Build(Engine engine, int sortOrder)
     {
         var canvas = UiFactory.Canvas(engine, "Farm", sortOrder);
@@ -35,6 +43,7 @@ public static class FarmScreen
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 400f));
         UiFactory.TitleBar(panel.Transform, "What shall we grow?", bold: true, fontSize: 26f, height: 52f);
         UiFactory.PanelCloseButton(panel.Transform, menu.Hide, "Back");
+        CareHelpPanel.HelpButton(panel.Transform, menu.HelpOnClick);
         var grid = UiFactory.Element(panel.Transform, "Foods");
         grid.Place(Vector2.Zero, new Vector2(26f, 84f), new Vector2(590f, 290f), Vector2.Zero);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
@@ -73,6 +82,7 @@ public static class FarmScreen
         tBack.OnClick.AddListener(menu.HideTimer);
         timer.SceneObject.SetActive(false);
         menu.timerPanel = timer.SceneObject;
+        menu.helpPanel = CareHelpPanel.Build(canvas.Transform, "Farming", HelpText, menu.HelpBackOnClick);
         return menu;
     }
 }

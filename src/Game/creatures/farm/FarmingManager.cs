@@ -32,8 +32,8 @@ public sealed class FarmingManager : Component
 
     public IPlayerServices? services;
 
-    /// <summary>Puts a plant model of the food at a plot (growing or ripe); the scene builder supplies it.</summary>
-    public Func<FoodType, bool, Vector3, SceneObject?>? MakePlant { get; set; }
+    /// <summary>Puts a plant model of the food at a plot (growing or ripe), turned with the farm; the scene builder supplies it.</summary>
+    public Func<FoodType, bool, Vector3, Quaternion, SceneObject?>? MakePlant { get; set; }
 
     /// <summary>Raised when the first feeding is done, for the tutorial.</summary>
     public event Action? FirstFeedingDone;
@@ -184,7 +184,7 @@ public sealed class FarmingManager : Component
         ClearPlants(farm);
         if (MakePlant is null) return;
         foreach (var p in farm.foodPos)
-            if (MakePlant(food, ripe, p) is { } o) farm.instantiatedFood.Add(o);
+            if (MakePlant(food, ripe, p, farm.Rotation) is { } o) farm.instantiatedFood.Add(o);
     }
 
     private void ClearPlants(FarmPlot farm)

@@ -65,17 +65,18 @@ public static class FeedScreen
             menu.foodItems.Add(item);
         }
 
-        menu.favouriteFood = Faces(canvas.Transform, "Favourite", UiSprites.Faces[^1], 3);
-        menu.normalFood = Faces(canvas.Transform, "Plain", UiSprites.Faces[^2], 2);
+        menu.favouriteFood = Faces(canvas.Transform, "Favourite", EmojiSprites.Heart, 3);
+        menu.normalFood = Faces(canvas.Transform, "Plain", EmojiSprites.Yum, 2);
         panel.SceneObject.SetActive(false);
         return menu;
     }
 
-    /// <summary>Two faces over the dragon's place on screen that rise and sway, leg by leg.</summary>
+    /// <summary>Two faces that rise and sway, leg by leg, from where they are put.</summary>
     private static FedDragon Faces(Transform root, string name, string sprite, int legs)
     {
         var holder = UiFactory.Element(root, name + " Faces");
-        holder.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(200f, 200f));
+        // Placed from the top left in interface units, like the happiness meter, so a feeding can put it over the dragon.
+        holder.Place(Vector2.Zero, new Vector2(640f, 400f), new Vector2(200f, 200f), new Vector2(0.5f, 0.5f));
         var fx = holder.SceneObject.AddComponent<FedDragon>();
         fx.frequency = 0.6f;
         Image Face(float x)

@@ -18,14 +18,14 @@ public sealed class MenuFarm : Component
     public Button? farmButton, harvestButton;
     public Label? harvestLabel;
     public Image? harvestIcon;
-    public SceneObject? panel, timerPanel;
+    public SceneObject? panel, timerPanel, helpPanel;
     public Label? timerLabel;
     public Image? timerIcon;
 
     /// <summary>Whether the farm buttons may show (not riding, no dragon faced).</summary>
     public Func<bool>? ButtonsAllowed { get; set; }
 
-    public bool IsOpen => panel is { ActiveSelf: true } || timerPanel is { ActiveSelf: true };
+    public bool IsOpen => panel is { ActiveSelf: true } || timerPanel is { ActiveSelf: true } || helpPanel is { ActiveSelf: true };
 
     private FarmPlot? Farm => farming?.blueprintIdentifier;
 
@@ -36,7 +36,19 @@ public sealed class MenuFarm : Component
         panel?.SetActive(true);
     }
 
-    public void Hide() => panel?.SetActive(false);
+    public void Hide()
+    {
+        panel?.SetActive(false);
+        helpPanel?.SetActive(false);
+    }
+
+    public void HelpOnClick() => helpPanel?.SetActive(true);
+
+    public void HelpBackOnClick()
+    {
+        helpPanel?.SetActive(false);
+        farming?.services?.LogEvent("Farm_Menu_Help", "Farm_Menu_Help", "Buttom_Pressed");
+    }
 
     /// <summary>A food button: plants it on the current farm.</summary>
     public void Grow(FoodType food)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -18,6 +19,12 @@ public sealed class MenuFeed : Component
     public FarmingManager? farming;
     public GameManager? gameManager;
     public FedDragon? favouriteFood, normalFood;
+
+    /// <summary>How far above the dragon's feet the faces start rising: about its chest, so they rise past its head.</summary>
+    public const float EmojiHeight = 1.2f;
+
+    /// <summary>The camera the dragon is seen through; unset, the main camera.</summary>
+    public Camera? camera;
 
     /// <summary>The dragon fed: the faced dragon when the menu opened.</summary>
     public QorAIController? target;
@@ -78,7 +85,17 @@ public sealed class MenuFeed : Component
         bool favourite = target.creature.favouriteFoods.Contains(food);
         favouriteFood?.Hide();
         normalFood?.Hide();
-        (favourite ? favouriteFood : normalFood)?.Show();
+        if ((favourite ? favouriteFood : normalFood) is { } fx) RiseOver(fx, target);
+    }
+
+    /// <summary>Starts the faces from just above the dragon as it stands on screen (the screen's middle when it cannot be seen).</summary>
+    private void RiseOver(FedDragon fx, QorAIController dragon)
+    {
+        var ui = UiSystem.Of(Engine);
+        var cam = camera ?? Camera.Main(Engine);
+        var at = cam is null ? null : ScreenPoint.Of(cam, dragon.Transform.Position + new Vector3(0f, EmojiHeight, 0f), ui.ScreenSize);
+        if (fx.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = at is { } p ? p / ui.Scale : ui.SizeInUnits / 2f;
+        fx.Show();
     }
 
     protected override void Update()

@@ -27,8 +27,8 @@ public sealed partial class CreatureManager : Component, IDragonHub
         private set => GameContext.Current.SetInstance(value);
     }
 
-    /// <summary>A kind to summon beside the player once the roster has started (screenshots, tests).</summary>
-    public static Creature.CreatureType? SummonOnStart { get; set; }
+    /// <summary>Kinds to summon beside the player once the roster has started (screenshots, tests).</summary>
+    public static IReadOnlyList<Creature.CreatureType> SummonOnStart { get; set; } = [];
 
     public readonly List<QorAIController> activeAIControllers = new();
     public World? world;
@@ -76,16 +76,22 @@ public sealed partial class CreatureManager : Component, IDragonHub
         LoadCreatures();
         SetCreatureHappiness();
         SetupNewDragons?.Invoke();
-        if (SummonOnStart is { } kind && (gameManager?.playerController ?? PlayerController.PlayerCont) is { } player)
+        if (SummonOnStart.Count > 0 && (gameManager?.playerController ?? PlayerController.PlayerCont) is { } player)
         {
-            // Five units straight ahead and a little up, so it lands in view and waits there; happy enough to ride at once.
+            // Five units straight ahead and a little up, so they land in view and wait there, side by side; happy enough to ride at once.
             var ahead = player.Transform.Forward;
             ahead.Y = 0f;
-            var at = player.Transform.Position + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ) * 5f + new Vector3(0f, 1f, 0f);
-            var record = new Creature { Type = kind, CreatureName = kinds?[kind].DefaultName ?? Creature.DefaultName };
-            SpawnCreature(at, record)?.Transform.SetPositionAndRotation(at, Rotation.LookRotation(-ahead));
-            record.Happiness = 1f;
-            Log.Info($"Summoned a {kind} in front of the player.");
+            ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+            var side = Vector3.Cross(Vector3.UnitY, ahead);
+            for (int i = 0; i < SummonOnStart.Count; i++)
+            {
+                var kind = SummonOnStart[i];
+                var at = player.Transform.Position + ahead * 5f + side * ((i - (SummonOnStart.Count - 1) / 2f) * 3.5f) + new Vector3(0f, 1f, 0f);
+                var record = new Creature { Type = kind, CreatureName = kinds?[kind].DefaultName ?? Creature.DefaultName };
+                SpawnCreature(at, record)?.Transform.SetPositionAndRotation(at, Rotation.LookRotation(-ahead));
+                record.Happiness = 1f;
+                Log.Info($"Summoned a {kind} in front of the player.");
+            }
         }
     }
 

@@ -60,20 +60,22 @@ public static class CreatureSetup
         roster.Panels = panels;
         RosterCounter.AddTo(engine);
         BuildChat(game, roster, panels);
-        BuildCare(game, roster, panels);
-        EggSetup.Build(game, roster, SpaManager.Instance, roster.Chat);
+        // The spa is handed over directly: its single instance is only reachable once the scene runs it.
+        var spa = BuildCare(game, roster, panels);
+        EggSetup.Build(game, roster, spa, roster.Chat);
         BlockFire.ClearAll();
         BlockFireHub.OnUpdate = BlockFire.OnUpdate;
         return roster;
     }
 
     /// <summary>The farms and the spas, joined to the finished buildings.</summary>
-    private static void BuildCare(GameContext game, CreatureManager roster, DragonPanels panels)
+    private static SpaManager BuildCare(GameContext game, CreatureManager roster, DragonPanels panels)
     {
         var engine = game.Engine;
         var o = game.Scene.CreateObject("Dragon Care");
         var farming = o.AddComponent<FarmingManager>();
         farming.services = game.Player.Player.Services;
+        farming.MakePlant = (food, ripe, at, turn) => engine.Templates.Instantiate(CropTemplates.Path(food, ripe), at, turn);
         var spa = o.AddComponent<SpaManager>();
         spa.creatureManager = roster;
         spa.services = game.Player.Player.Services;
@@ -85,6 +87,7 @@ public static class CreatureSetup
         var feed = FeedScreen.Build(engine, FeedSortOrder);
         feed.farming = farming;
         feed.gameManager = game.Manager;
+        feed.camera = game.Player.Camera;
         if (panels.menu is { } menu) menu.FeedToggled += d => { if (feed.IsOpen) feed.CloseOnClick(); else feed.Show(d); };
         game.Controls.AddMenu(() => feed.IsOpen);
         var quit = game.Inventory.Inventory.QuitQuestion;
@@ -107,6 +110,7 @@ public static class CreatureSetup
         spaMenu.spa = spa;
         spaMenu.creatureManager = roster;
         spaMenu.offline = game.Offline.Gate;
+        spaMenu.pictures = new SpaPictures(roster, game.Scene.CreateObject("Spa Picture Camera").AddComponent<Camera>());
         spaMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && !feed.IsOpen;
         game.Controls.AddMenu(() => spaMenu.IsOpen);
         var beforeFarm = quit.BackKeyFirst;
@@ -122,6 +126,7 @@ public static class CreatureSetup
             farmMenu.HideTimer();
             return true;
         };
+        return spa;
     }
 
     private static void BuildChat(GameContext game, CreatureManager roster, DragonPanels panels)
@@ -138,5 +143,6 @@ public static class CreatureSetup
         var before = quit.BackKeyFirst;
         quit.BackKeyFirst = () => chat.HandleBack() || (before?.Invoke() ?? false);
         roster.Chat = chat;
+        game.State.DragonReleased += c => game.Inventory.Inventory.DragonTab?.SetCreatureButton(c.Type, c.CreatureName, unlocked: false);
     }
 }

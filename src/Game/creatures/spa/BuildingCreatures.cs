@@ -28,7 +28,8 @@ public sealed class BuildingCreatures : IBuildingCreatures
         var plot = new FarmPlot(building.UniqueId,
             building.foodPos1?.Position ?? at + new System.Numerics.Vector3(-2f, 1f, 0f),
             building.foodPos2?.Position ?? at + new System.Numerics.Vector3(0f, 1f, 0f),
-            building.foodPos3?.Position ?? at + new System.Numerics.Vector3(2f, 1f, 0f));
+            building.foodPos3?.Position ?? at + new System.Numerics.Vector3(2f, 1f, 0f))
+        { Rotation = building.Transform.Rotation };
         farms[building.UniqueId] = (building, plot);
         farming?.LoadFarm(plot);
         return plot;
@@ -50,12 +51,29 @@ public sealed class BuildingCreatures : IBuildingCreatures
         if (farming is not null && farming.IsGrowing(plot)) farming.HarvestFood(food, plot);
     }
 
+    public void Finished(BlueprintIdentifier building)
+    {
+        if (building.blueprintType == BlueprintType.Farm)
+        {
+            PlotOf(building);
+            return;
+        }
+        // The pools' warm water and steam stand at the two dragon spots inside, turned with the building.
+        foreach (var spot in new[] { building.leftDragonPos, building.rightDragonPos })
+            if (spot is not null && building.Engine.Templates.Instantiate(SpaPool.TemplatePath, spot) is { } pool)
+            {
+                pool.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+                pool.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            }
+    }
+
     public void SpaVisitEnded(BlueprintIdentifier building, bool receivedEgg) => spa?.VisitEnded(building);
 
     public void EggReady(BlueprintIdentifier building) => Log.Info($"The egg of spa {building.UniqueId} is ready to hatch.");
 
     public void PlayerNear(BlueprintIdentifier building, bool near)
     {
+        Log.Info($"The player is {(near ? "at" : "away from")} the {building.blueprintType} {building.UniqueId}.");
         if (building.blueprintType == BlueprintType.Farm && farming is not null)
         {
             var plot = PlotOf(building);

@@ -10,10 +10,7 @@ public static class DragonRelease
     public const string InSpa = " is Currently in the spa!";
     public const string LastDragons = " doesn't want to leave your other dragon alone!";
 
-    /// <summary>Raised with the released record, so the inventory can lock its button.</summary>
-    public static event Action<Creature>? Released;
-
-    /// <summary>Releases the dragon, or tells why not; true when it is gone.</summary>
+    /// <summary>Releases the dragon, or tells why not; true when it is gone. The game context's state hears of it.</summary>
     public static bool Release(CreatureManager roster, QorAIController dragon, ISettingsStore settings)
     {
         var c = dragon.creature;
@@ -33,7 +30,7 @@ public static class DragonRelease
         dragon.Engine.Destroy(dragon.SceneObject);
         roster.SaveCreatures();
         Log.Info($"Released {c.CreatureName} the {c.Type}.");
-        Released?.Invoke(c);
+        GameContext.Current.State.ReportDragonReleased(c);
         return true;
     }
 }

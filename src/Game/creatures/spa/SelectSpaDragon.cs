@@ -1,13 +1,20 @@
+using System.Globalization;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>One dragon's button in a column of the spa menu; a second press undoes the choice.</summary>
+/// <summary>
+/// One dragon's button in a column of the spa menu: its picture, name and happiness (a bar with the
+/// value written beside it, so it reads without colour). A second press undoes the choice.
+/// </summary>
 public sealed class SelectSpaDragon : Component
 {
     public QorAIController? qorAIController;
     public bool isLeftColumn;
     public Image? background;
+    public Image? dragonImg;
+    public Slider? happinessBar;
+    public Label? happinessText;
     public SpaMenu? menu;
 
     public bool Selected { get; private set; }
@@ -19,4 +26,16 @@ public sealed class SelectSpaDragon : Component
     }
 
     public void DragonSelectClick() => menu?.Select(this);
+
+    /// <summary>The bar and its number take the dragon's happiness now.</summary>
+    public void SetHappiness()
+    {
+        float h = Math.Clamp(qorAIController?.creature.happiness ?? 0f, 0f, 1f);
+        happinessBar?.SetValueWithoutNotify(h);
+        if (happinessText is not null) happinessText.Text = HappinessText(h);
+    }
+
+    /// <summary>Happiness as a whole percentage, "0%" … "100%".</summary>
+    public static string HappinessText(float happiness) =>
+        ((int)MathF.Round(Math.Clamp(happiness, 0f, 1f) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 }

@@ -236,12 +236,14 @@ public sealed class SpaManager : Component
         Log.Info($"The egg of spa {spa.UniqueId} hatched {name} the {kind}.");
     }
 
-    /// <summary>The egg has been opened and its dragon named: the spa is free for the next pair.</summary>
+    /// <summary>The egg has been opened and its dragon named: the spa is free for the next pair, and the spa's guided first visit is over.</summary>
     public void FinishEgg(BlueprintIdentifier spa)
     {
         S.SetInt(SpaKeys.EggHatched(spa.UniqueId), 0);
         S.SetInt(SpaKeys.ReceivedEgg(spa.UniqueId), 0);
         S.SetInt(CreatureKeys.NumOfEggsInSpa, Math.Max(0, S.GetInt(CreatureKeys.NumOfEggsInSpa, 0) - 1));
+        // The guided visit's egg is open: from now on visits last the full hour.
+        if (Flag(SpaKeys.HalfDragonSpaTutorial)) S.SetInt(SpaKeys.DragonSpaTutorial, 1);
         eggButtonPressed = false;
         hasSameDragonType = false;
     }

@@ -11,17 +11,31 @@ public sealed class SpaMenu : Component
 {
     public const string FasterTitle = "Dragon Egg";
     public const string FasterText = "Watch a video to make the egg ready 3 hours sooner?";
+    public const string TutorialSpaText = "Send your dragons to the spa!";
+    public const string TutorialEggText = "An egg! Check on it here";
+    public const string TutorialMenuText = "Pick a dragon on each side, then press Send";
 
     public SpaManager? spa;
     public CreatureManager? creatureManager;
     public IActionGate? offline;
     public Button? spaButton, eggButton;
-    public SceneObject? panel;
+    public SceneObject? panel, helpPanel, tutorialOverlay, spaHint, eggHint;
     public RectTransform? leftColumn, rightColumn;
     public Func<Transform, QorAIController, bool, SelectSpaDragon>? MakeButton { get; set; }
+
+    /// <summary>Puts a dragon's picture on its buttons; unset, the buttons show no picture.</summary>
+    public SpaPictures? pictures;
     public Func<bool>? ButtonsAllowed { get; set; }
 
-    public bool IsOpen => panel is { ActiveSelf: true };
+    public bool IsOpen => panel is { ActiveSelf: true } || helpPanel is { ActiveSelf: true };
+
+    /// <summary>The first visit is the guided one: three seconds and a sure egg.</summary>
+    public bool InTutorial => !Flag(SpaKeys.DragonSpaTutorial) && !Flag(SpaKeys.HalfDragonSpaTutorial);
+
+    /// <summary>After the guided visit, until its egg is opened.</summary>
+    public bool AwaitingTutorialEgg => !Flag(SpaKeys.DragonSpaTutorial) && Flag(SpaKeys.HalfDragonSpaTutorial);
+
+    private bool Flag(string key) => Engine.Settings.GetInt(key, 0) == 1;
 
     private readonly List<SelectSpaDragon> buttons = new();
 
@@ -32,25 +46,40 @@ public sealed class SpaMenu : Component
         AdCalls.HideBanner();
         Rebuild();
         panel?.SetActive(true);
+        tutorialOverlay?.SetActive(InTutorial);
     }
 
     public void CloseClick()
     {
         panel?.SetActive(false);
+        helpPanel?.SetActive(false);
         AdCalls.ShowBanner(true);
     }
+
+    public void HelpClick()
+    {
+        spa?.services?.LogEvent("Help_Button_Spa", "Dragon_Spa", "Button_Pressed");
+        helpPanel?.SetActive(true);
+    }
+
+    public void HelpBackClick() => helpPanel?.SetActive(false);
 
     private void Rebuild()
     {
         foreach (var b in buttons) Engine.Destroy(b.SceneObject);
         buttons.Clear();
         if (creatureManager is null || MakeButton is null || leftColumn is null || rightColumn is null) return;
+        pictures?.Keep(creatureManager.activeAIControllers);
         foreach (var d in creatureManager.activeAIControllers.Where(d => !d.isInSpa))
         {
             buttons.Add(MakeButton(leftColumn.Transform, d, true));
             buttons.Add(MakeButton(rightColumn.Transform, d, false));
         }
-        foreach (var b in buttons) b.menu = this;
+        foreach (var b in buttons)
+        {
+            b.menu = this;
+            if (pictures is not null && b.qorAIController is { } dragon && b.dragonImg is { } image) pictures.Show(dragon, image);
+        }
     }
 
     /// <summary>Picks a dragon for its column (or undoes it); the same dragon is taken out of the other column.</summary>
@@ -70,7 +99,7 @@ public sealed class SpaMenu : Component
     public void SendToSpaClick()
     {
         if (spa?.blueprintIdentifier is not { } building) return;
-        if (spa.SendToSpa(building, Chosen(true), Chosen(false)) is null) CloseClick();
+        if (spa.SendToSpa(building, Chosen(true), Chosen(false), InTutorial) is null) CloseClick();
     }
 
     public void EggClick()
@@ -97,8 +126,10 @@ public sealed class SpaMenu : Component
         spaButton?.SceneObject.SetActive(allowed);
         string? egg = allowed ? spa!.EggText(building!) : null;
         eggButton?.SceneObject.SetActive(egg is not null);
+        spaHint?.SetActive(allowed && InTutorial);
+        eggHint?.SetActive(allowed && egg is not null && AwaitingTutorialEgg);
         if (!allowed) return;
         if (spaButton is not null) UiFactory.CaptionOf(spaButton).Text = spa!.SpaText(building!);
-        if (eggButton is not null && egg is not null) UiFactory.CaptionOf(eggButton).Text = "Egg " + egg;
+        if (eggButton is not null && egg is not null) UiFactory.CaptionOf(eggButton).Text = egg == SpaManager.HatchLabel ? egg : "Egg " + egg;
     }
 }

@@ -14,4 +14,7 @@ public static class ParticleKinds
     public const string Fireworks = "Fireworks";
     public const string Rain = "Rain";
     public const string Smoke = "Smoke";
+
+    /// <summary>Pale wisps rising slowly off warm water.</summary>
+    public const string Steam = "Steam";
 }

@@ -63,6 +63,9 @@ public sealed class GameContext
     /// <summary>The game flow's focus, screens, look sensitivity and later subsystems' seams.</summary>
     public FlowState Flow { get; } = new();
 
+    /// <summary>The main-thread time the chunks' spread rebuilds share each frame; the host sets its limit.</summary>
+    public RebuildBudget RebuildBudget { get; } = new();
+
     /// <summary>The buildings' shared counters, flags and seams.</summary>
     public BlueprintSceneState BlueprintState { get; } = new();
 

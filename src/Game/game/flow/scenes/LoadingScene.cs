@@ -3,7 +3,10 @@ using WyvernForge.Platform;
 
 namespace WyvernForge;
 
-/// <summary>The small scene between the menu and the game: the world-building screen while the game scene loads.</summary>
+/// <summary>
+/// The small scene between the menu and the game: the world-building screen while the game scene
+/// loads, and a hidden drawing of a few blocks that readies the renderer for the world.
+/// </summary>
 public static class LoadingScene
 {
     public const string Name = "Loading";
@@ -18,6 +21,7 @@ public static class LoadingScene
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = WorldBuildingScreen.Background;
         WorldBuildingScreen.Build(engine, 900);
+        WorldDrawWarmUp.Build(scene);
         scene.CreateObject("Loader").AddComponent<MainGameLoader>();
     }
 }
