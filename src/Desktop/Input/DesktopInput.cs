@@ -124,6 +124,7 @@ public sealed class DesktopInput
         foreach (var k in raw.Keys)
             if (!lastKeys.Contains(k)) PressedThisFrame.Add(k);
         foreach (var k in PressedThisFrame) controls.PressKey(KeyMap.NameOf(k));
+        controls.SetKeysHeld(raw.Keys.Select(KeyMap.NameOf));
 
         foreach (var name in Bindings.Controls)
         {

@@ -142,19 +142,28 @@ public sealed class BlockFire : Block
             f.Update(deltaTime);
             if (i < list.Count && ReferenceEquals(list[i], f)) i++;
         }
-        Crackle(FireList.Count > 0);
+        Crackle(FireList.Count > 0 ? FireList[0] : null);
     }
 
     // One crackle loop for all the fires together: a burning forest does not play hundreds of loops.
-    private static ISoundVoice? crackle;
+    // It is heard from the oldest fire, which the caption's direction names.
+    private static bool crackling;
+    private static WorldPos crackleFrom;
 
-    private static void Crackle(bool burning)
+    private static void Crackle(BlockFire? oldest)
     {
-        if (burning && crackle is null) crackle = Engine.Current?.Services.Audio.Play(SoundNames.Fire, 0.6f, 1f, loop: true);
-        else if (!burning && crackle is not null)
+        if (oldest is not null)
         {
-            crackle.Stop();
-            crackle = null;
+            // Asked again only when the loop starts or its fire changes; a running loop keeps playing.
+            if (crackling && crackleFrom.Equals(oldest.worldPos)) return;
+            var p = crackleFrom = oldest.worldPos;
+            GameAudioController.PlayFire(new Vector3(p.x, p.y, p.z));
+            crackling = true;
+        }
+        else if (crackling)
+        {
+            GameAudioController.StopFire();
+            crackling = false;
         }
     }
 
@@ -162,7 +171,7 @@ public sealed class BlockFire : Block
     public static void ClearAll()
     {
         FireList.Clear();
-        Crackle(false);
+        Crackle(null);
     }
 
     private static bool Alive(Chunk? c) => c is not null && !c.IsDestroyed && SceneObject.IsAlive(c.SceneObjectOrNull);

@@ -174,6 +174,7 @@ public sealed partial class PlayerController : Component, IPlacementContext
         if (dragon.IsFlying)
         {
             ridingAudio?.Play();
+            AudioManager.Manager?.Announce(PlayerSounds.DragonRide);
             fpc.fly = true;
         }
         qorPony = dragon;

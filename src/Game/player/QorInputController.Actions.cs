@@ -30,8 +30,8 @@ public sealed partial class QorInputController
         var pc = playerController!;
         pc.Dig();
         if (!RaycastForwardWithoutSelf(DigDistance, out var hit, place: false)) return;
-        GameAudioController.PlayRemove();
         var pos = Terrain.GetBlockPos(hit, adjacent: false);
+        GameAudioController.PlayRemove(new System.Numerics.Vector3(pos.x, pos.y, pos.z));
         Block replacement = pos.y == (int)QorFirstPersonController.WaterHeight ? new BlockWater() : new BlockAir();
         var kind = CellState.Of(Terrain.GetBlock(hit, adjacent: false)).Kind;
         var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, pos);
@@ -48,9 +48,9 @@ public sealed partial class QorInputController
         if (!BlockSupply.CheckAvailable(entry, Supply)) return;
         if (!RaycastForwardWithoutSelf(PlaceDistance, out var hit, place: true)) return;
         if (hit.Collider?.SceneObject.GetComponentInParent<IRideable>() is not null) return;
-        GameAudioController.PlayPlace();
         bool zRule = hit.Normal.Z == 1f;
         var cell = Terrain.GetBlockPos(hit, adjacent: true, roundToFloor: false, roundZToFloor: zRule);
+        GameAudioController.PlayPlace(new System.Numerics.Vector3(cell.x, cell.y, cell.z));
         if (System.Numerics.Vector3.Distance(new(cell.x, cell.y, cell.z), pc.Transform.Position) <= MinPlaceDistance) return;
         var block = pc.GetEquippedBlock();
         var watch = CellWatch.Start(Terrain.ChunkOf(hit)?.world, cell);

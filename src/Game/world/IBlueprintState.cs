@@ -13,4 +13,7 @@ public interface IBlueprintState
 
     /// <summary>Registers the water holder of an all-sea-floor chunk with the placer's water list.</summary>
     void AddWaterChunk(SceneObject waterHolder);
+
+    /// <summary>True for a cell that belongs to a building under construction; none unless a construction says so.</summary>
+    bool InConstruction(WorldPos cell) => false;
 }

@@ -22,6 +22,8 @@ public sealed class ControlState : IControls
     private bool pointerHeldLast;
     private float scrollRaw;
     private string? keySinceLatch;
+    private readonly HashSet<string> keysHeldRaw = new(StringComparer.Ordinal);
+    private readonly HashSet<string> keysHeldFrame = new(StringComparer.Ordinal);
     private readonly HashSet<string> silenced = new(StringComparer.Ordinal);
 
     // ---- feeding ----
@@ -62,6 +64,13 @@ public sealed class ControlState : IControls
     /// <summary>Reports a keyboard key going down, by its binding name (see <see cref="IControls.LastKeyPressed"/>).</summary>
     public void PressKey(string name) => keySinceLatch = name;
 
+    /// <summary>Reports which keyboard keys are down now, by their binding names (replaces what was reported before).</summary>
+    public void SetKeysHeld(IEnumerable<string> names)
+    {
+        keysHeldRaw.Clear();
+        keysHeldRaw.UnionWith(names);
+    }
+
     // Axes that are deltas are cleared each frame; held axes are re-set by the feeder.
     private readonly HashSet<string> deltaAxes = new(StringComparer.Ordinal) { ControlNames.MouseX, ControlNames.MouseY };
     private readonly Dictionary<string, float> axesFrame = new(StringComparer.Ordinal);
@@ -84,6 +93,7 @@ public sealed class ControlState : IControls
     public string TextInput { get; private set; } = "";
     public IReadOnlyList<EditKey> EditKeys => editKeysFrame;
     public string? LastKeyPressed { get; private set; }
+    public IReadOnlyCollection<string> KeysHeld => keysHeldFrame;
     public bool CursorLocked { get; set; }
 
     public bool KeysCaptured { get; set; }
@@ -129,6 +139,8 @@ public sealed class ControlState : IControls
         editKeys.Clear();
         LastKeyPressed = keySinceLatch;
         keySinceLatch = null;
+        keysHeldFrame.Clear();
+        keysHeldFrame.UnionWith(keysHeldRaw);
     }
 
     /// <summary>Whether the primary pointer is down now or was pressed since the last frame (before this frame's latch).</summary>
@@ -159,6 +171,7 @@ public sealed class ControlState : IControls
     public void ReleaseAll()
     {
         held.Clear();
+        keysHeldRaw.Clear();
         pointerHeldRaw = false;
         foreach (var k in axes.Keys.ToArray()) axes[k] = 0f;
     }

@@ -41,6 +41,9 @@ public interface IControls
     /// </summary>
     string? LastKeyPressed { get; }
 
+    /// <summary>The names of the keyboard keys held this frame (as <see cref="LastKeyPressed"/> names them); for capturing key chords.</summary>
+    IReadOnlyCollection<string> KeysHeld { get; }
+
     /// <summary>
     /// Whether the pointer is captured for looking around (play) or free for menus. Game code sets
     /// it; the host hides and captures the cursor accordingly.

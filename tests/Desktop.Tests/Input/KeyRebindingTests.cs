@@ -22,6 +22,22 @@ public class KeyRebindingTests
     }
 
     [Theory]
+    // Riding gives up R; turning a building, which never acts at the same time, keeps it.
+    [InlineData("Ride", "K", "key:K", "key:R", "key:K")]
+    // Chat takes R from riding (riding gets T), not from turning a building.
+    [InlineData("Chat", "R", "key:T", "key:R", "key:R")]
+    // Jump acts everywhere: both give R up and take Space.
+    [InlineData("Jump", "R", "key:Space", "key:Space", "key:R")]
+    public void ControlsThatNeverActTogetherKeepTheKeyTheyShare(string control, string key, string ride, string rotate, string rebound)
+    {
+        var bindings = KeyBindings.Defaults();
+        Assert.True(KeyRebinding.Rebind(bindings, new MemorySettingsStore(), control, key));
+        Assert.Equal(ride, bindings.Get(ControlNames.Ride)[0]);
+        Assert.Equal(rotate, bindings.Get(BlueprintControls.Rotate)[0]);
+        Assert.Equal(rebound, bindings.Get(control)[0]);
+    }
+
+    [Theory]
     [InlineData("Escape")]
     [InlineData("F11")]
     [InlineData("NoSuchKey")]

@@ -48,4 +48,21 @@ public class SettingsWindowTests
         next.Load(stored);
         Assert.Equal("key:K", next.Get(ControlNames.Jump)[0]);
     }
+
+    [DisplayFact]
+    public void CtrlHeldThenUBindsTheChordInTheRealWindow()
+    {
+        var (tab, row) = Places();
+        string dir = GameProcess.NewDataDir();
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "chord.txt");
+        File.WriteAllText(script,
+            $"5 click {tab.X:0} {tab.Y:0}\n10 click {row.X:0} {row.Y:0}\n20 keydown LeftControl\n25 key U\n28 keyup LeftControl\n40 quit\n");
+        var r = GameProcess.Run(Limit, "--data-dir", dir, "--demo", "settings", "--script", script);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        using var stored = new SqliteSettingsStore(Path.Combine(dir, "settings.db"));
+        Assert.Equal("key:Control+U,pad:A", stored.GetString("Binding.Jump"));
+    }
 }

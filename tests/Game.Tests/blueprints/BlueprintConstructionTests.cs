@@ -200,4 +200,41 @@ public sealed class BlueprintConstructionTests
         rig.Manager.Tap(new Ray(ghost.Transform.Position + new Vector3(0, 5, 0), -Vector3.UnitY));
         Assert.Equal(90f + 180f + 180f, rig.Manager.BlockRotationY, 1);
     }
+
+    [Fact]
+    public void Undo_skips_the_players_edits_inside_a_construction_until_it_is_gone()
+    {
+        using var rig = PlacedTest();
+        var manager = rig.Manager;
+        var built = BlueprintGrid.CellOf(manager.currentBlockPos);
+        rig.Manager.Tap(new Ray(manager.currentBlockPos + new Vector3(0, 5, 0), -Vector3.UnitY));
+        var ghost = manager.OrganisedBlocks!.blocks[^1].ghost!.WorldCell;
+        manager.PauseBlueprint();
+        var edits = new EditHistory { World = rig.World, InConstruction = EditSetup.ConstructionCheck(WorldHooks.Current) };
+
+        // While paused the player digs out a built block, puts a block into a ghost's cell and one on open ground.
+        void Edit(Vector3Int c, Block block)
+        {
+            var watch = CellWatch.Start(rig.World, new WorldPos(c.x, c.y, c.z));
+            rig.World.RestoreFromUser(new WorldPos(c.x, c.y, c.z), block);
+            edits.Record(new BlockEdit { kind = BlockObj.BlockType.Glass, cells = watch.Changes() });
+        }
+        var open = new Vector3Int(25, BlueprintRig.Ground + 1, 25);
+        Edit(built, new BlockAir());
+        Edit(ghost, new BlockGlass());
+        Edit(open, new BlockGlass());
+
+        Assert.Equal(EditOutcome.Done, edits.Undo());
+        Assert.True(rig.BlockAt(open) is null or BlockAir);
+        Assert.Equal(EditOutcome.SkippedConstruction, edits.Undo());
+        Assert.IsType<BlockGlass>(rig.BlockAt(ghost));
+        Assert.Equal(EditOutcome.SkippedConstruction, edits.Undo());
+        Assert.True(rig.BlockAt(built) is null or BlockAir);
+
+        // Once the construction is taken down its cells are plain ground again: digging the glass out is undone.
+        manager.RemoveBlueprintNow();
+        Edit(ghost, new BlockAir());
+        Assert.Equal(EditOutcome.Done, edits.Undo());
+        Assert.IsType<BlockGlass>(rig.BlockAt(ghost));
+    }
 }

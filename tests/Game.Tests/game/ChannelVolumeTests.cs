@@ -41,4 +41,21 @@ public class ChannelVolumeTests
         Assert.Equal(1f, rig.Audio.Channels[SoundChannel.Music]);
         Assert.Equal(1f, rig.Audio.Channels[SoundChannel.Effects]);
     }
+
+    [Fact]
+    public void TheSubtitlesSwitchIsOffByDefaultAndStoredAtOnce()
+    {
+        var store = new MemorySettingsStore();
+        var rig = new SettingsRig(store);
+        rig.Open(0);
+        var option = rig.Menu.pages[0].GetComponentInChildren<SubtitlesOption>(includeInactive: true)!;
+        Assert.False(option.toggle!.IsOn);
+
+        option.toggle.IsOn = true;
+        Assert.Equal(1, store.GetInt(SettingsKeys.Subtitles));
+
+        var next = new SettingsRig(store);
+        next.Open(0);
+        Assert.True(next.Menu.pages[0].GetComponentInChildren<SubtitlesOption>(includeInactive: true)!.toggle!.IsOn);
+    }
 }

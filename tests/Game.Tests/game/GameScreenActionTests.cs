@@ -152,4 +152,72 @@ public class GameScreenActionTests
         b.SetBlockType();
         return b.blockType;
     }
+
+    [Fact]
+    public void WhileABuildingIsPlacedTheSharedKeyTurnsItAndRidesNoDragon()
+    {
+        using var f = new GameSceneFixture(s => Returning(s, learnt: true));
+        f.Engine.RunFor(GameScene.BuildingScreenSeconds + 1.0, 1.0 / 30.0);
+        DragonTemplates.Register(f.Engine, Creatures.DragonWorld.Kinds);
+        var ahead = f.Player.Transform.Forward with { Y = 0f };
+        var at = f.Player.Transform.Position + Vector3.Normalize(ahead) * 4f + new Vector3(0f, 1f, 0f);
+        var dragon = f.Engine.AllComponents.OfType<CreatureManager>().Single().SpawnCreature(at, new Creature { Type = Creature.CreatureType.RedDragon, CreatureName = "Ember" })!;
+        dragon.creature.Happiness = 1f;
+        f.Engine.RunFor(1.0, 1.0 / 30.0);
+        var panels = f.Engine.AllComponents.OfType<PonyMenu>().Single();
+        Assert.True(panels.panel!.ActiveSelf, "the dragon in front offers its panel");
+
+        var placer = BlueprintPlacer.Instance!;
+        var entry = f.Engine.AllComponents.OfType<BlueprintData>().Single().blueprintEntries.First(e => e.blueprintType == BlueprintType.Test);
+        placer.Show(entry, false);
+        f.Engine.RunFor(0.5, 1.0 / 30.0);
+        Assert.NotNull(placer.BlueprintObject);
+        var turnBefore = placer.BlueprintObject!.Transform.Rotation;
+
+        // R drives both controls by default: one press.
+        f.Controls.SetButton(ControlNames.Ride, true);
+        f.Controls.SetButton(BlueprintControls.Rotate, true);
+        f.Engine.Frame(0.02);
+        f.Controls.SetButton(ControlNames.Ride, false);
+        f.Controls.SetButton(BlueprintControls.Rotate, false);
+        f.Engine.Frame(0.02);
+
+        Assert.NotEqual(turnBefore, placer.BlueprintObject.Transform.Rotation);
+        Assert.Null(f.Player.qorPony);
+        Assert.False(panels.panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithSubtitlesOnAPlacementIsCaptionedAboveTheNoticeAndTheQuickBar()
+    {
+        using var f = new GameSceneFixture(s =>
+        {
+            Returning(s, learnt: true);
+            s.SetBool(SettingsKeys.Subtitles, true);
+        });
+        var (_, target) = HoverBesideABlock(f);
+        AimAtTop(f, target, target.y);
+        Press(f, ControlNames.Place);
+
+        var strip = f.Engine.AllComponents.OfType<CaptionStrip>().Single();
+        // The new block is right at the player's side: no direction.
+        Assert.Equal("Block placed", strip.Shown.First());
+        // A full strip, to see where its top line ends up.
+        GameAudioController.PlayLand();
+        GameAudioController.PlayWaterExit();
+        GameAudioController.PlayChew();
+        Assert.Equal(CaptionList.MaxLines, strip.Shown.Count());
+
+        var notice = f.Engine.AllComponents.OfType<ShortNotice>().Single();
+        notice.Show("Undone");
+        UiSystem.Of(f.Engine).Layout();
+        RectTransform Named(string name) => f.Engine.AllComponents.OfType<RectTransform>().Single(r => r.SceneObject.Name == name);
+        float barTop = Named("Quick Bar").ScreenBounds.Top;
+        float noticeTop = notice.strip!.GetComponent<RectTransform>()!.ScreenBounds.Top;
+        for (int i = 1; i <= CaptionList.MaxLines; i++)
+        {
+            var row = Named("Caption " + i).ScreenBounds;
+            Assert.True(row.Bottom <= noticeTop && noticeTop < barTop, $"caption line {i} ends at {row.Bottom}, the notice starts at {noticeTop}, the quick bar at {barTop}");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WyvernForge.Platform;
 
 namespace WyvernForge.Tests.game;
@@ -89,6 +90,41 @@ public sealed class PauseMenuTests
         Back(f);
         Assert.False(SettingsMenu.Instance.IsOpen);
         Assert.False(menu.IsOpen);
+    }
+
+    [Fact]
+    public void WhilePausedGameTimeStandsStillThroughTheSettingsButTheRefillGoesOn()
+    {
+        using var f = new GameSceneFixture(s => s.SetBool(PauseKeys.ControlsCardShown, true));
+        f.Engine.RunFor(8, 0.05);
+        var (menu, _) = Parts(f);
+        var fpc = f.Player.firstPersonController!;
+        fpc.fly = false;
+        f.Player.Transform.Position = new Vector3(3f, 60f, 4f);
+        fpc.SetPosition();
+
+        var grass = InventoryController.Instance!.GetBlockObj(BlockObj.BlockType.Grass)!;
+        int full = grass.AmountOfBlocks;
+        BlockSupply.UseOne(grass);
+
+        menu.Open();
+        f.Engine.Frame(0.05);
+        double gameTime = f.Engine.Clock.Time;
+        float y = f.Player.Transform.Position.Y;
+        // A basic block's refill takes a minute of real time, paused or not.
+        f.Engine.RunFor(61, 0.1);
+        Assert.Equal(gameTime, f.Engine.Clock.Time);
+        Assert.Equal(y, f.Player.Transform.Position.Y);
+        Assert.Equal(full, grass.AmountOfBlocks);
+
+        // The settings opened from the menu keep the game paused; closing them plays on.
+        menu.settingsButton!.Press();
+        f.Engine.RunFor(1, 0.05);
+        Assert.Equal(gameTime, f.Engine.Clock.Time);
+        Back(f);
+        f.Engine.RunFor(0.5, 0.05);
+        Assert.True(f.Engine.Clock.Time > gameTime);
+        Assert.True(f.Player.Transform.Position.Y < y, "the player falls again");
     }
 
     [Fact]

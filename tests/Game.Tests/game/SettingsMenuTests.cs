@@ -146,4 +146,43 @@ public class SettingsMenuTests
         Assert.Null(KeysOf(rig).Capturing);
         Assert.Equal("key:Space", rig.Bindings.Get("Jump")[0]);
     }
+
+    [Fact]
+    public void CtrlThenUBindsTheChordAndTheRowShowsCtrlWhileItIsHeld()
+    {
+        var rig = new SettingsRig();
+        rig.Open(2);
+        var keys = KeysOf(rig);
+        keys.Click("Jump");
+        rig.Frame();
+        rig.Controls.PressKey("LeftControl");
+        rig.Controls.SetKeysHeld(["LeftControl"]);
+        rig.Frame();
+        Assert.Equal("Jump", keys.Capturing);
+        Assert.Equal("Ctrl+...", keys.CaptionOf("Jump"));
+
+        rig.Controls.PressKey("U");
+        rig.Controls.SetKeysHeld(["LeftControl", "U"]);
+        rig.Frame();
+        rig.Controls.SetKeysHeld([]);
+        rig.Frame();
+        Assert.Null(keys.Capturing);
+        Assert.Equal("key:Control+U", rig.Bindings.Get("Jump")[0]);
+        Assert.Equal("Ctrl+U", keys.CaptionOf("Jump"));
+        Assert.Equal("key:Control+U", rig.Settings.GetString("Binding.Jump").Split(',')[0]);
+    }
+
+    [Fact]
+    public void AChordOfAKeptKeyIsRefused()
+    {
+        var rig = new SettingsRig();
+        rig.Open(2);
+        KeysOf(rig).Click("Jump");
+        rig.Frame();
+        rig.Controls.SetKeysHeld(["LeftControl", "F2"]);
+        rig.Controls.PressKey("F2");
+        rig.Frame();
+        Assert.Equal("key:Space", rig.Bindings.Get("Jump")[0]);
+        Assert.Equal("Jump", KeysOf(rig).Capturing);
+    }
 }

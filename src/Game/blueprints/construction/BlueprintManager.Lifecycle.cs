@@ -74,6 +74,7 @@ public sealed partial class BlueprintManager
         fireworkParticle2.Transform.Position = target + new Vector3(3f, 11f, -2f);
         fireworkParticle1.SceneObject.SetActive(true);
         fireworkParticle1.Play();
+        GameAudioController.PlayFirework(fireworkParticle1.Transform.Position);
         StartRoutine(SecondFirework());
         cameraSpeed = speed;
         CompletedBlueprint = true;
@@ -128,6 +129,7 @@ public sealed partial class BlueprintManager
         if (fireworkParticle2 is null || !CompletedBlueprint) yield break;
         fireworkParticle2.SceneObject.SetActive(true);
         fireworkParticle2.Play();
+        GameAudioController.PlayFirework(fireworkParticle2.Transform.Position);
     }
 
     private void OrbitCamera()

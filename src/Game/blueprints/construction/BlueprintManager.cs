@@ -130,6 +130,23 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         StartRoutine(building.Organiser.SetSlider(placer?.IsPlacingBlueprint == true ? 0f : 0.5f));
     }
 
+    /// <summary>
+    /// True for a cell of the building under construction, built already or still a ghost, while
+    /// it is built or paused (from its placing until it is finished or removed). The player's undo
+    /// leaves such cells alone, so it can neither take a built block out of a construction nor
+    /// put one into a ghost's place.
+    /// </summary>
+    public bool InConstruction(WorldPos cell)
+    {
+        if (Building is not { IsFinished: false } || OrganisedBlocks is null || placer?.IsPlacingBlueprint == true) return false;
+        if (!Engine.Settings.HasKey(BlueprintKeys.BlueprintInProgress)) return false;
+        var c = new Vector3Int(cell.x, cell.y, cell.z);
+        if (BlockPositions.Contains(c)) return true;
+        foreach (var r in OrganisedBlocks.allBlocks)
+            if (r.ghost is { } g && g.WorldCell.Equals(c)) return true;
+        return false;
+    }
+
     /// <summary>Removing (and pausing) is offered once the town hall is built and the second stable placed.</summary>
     public static bool RemoveAllowed() =>
         Serialization.GetBool(BlueprintKeys.TownHallTutorial, true) && Serialization.GetBool(BlueprintKeys.TownHallBuilt, false) && !Serialization.GetBool(BlueprintKeys.PlaceSecondStable, true);
@@ -280,7 +297,7 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     private void PlaceBlock(BlockBlueprint target)
     {
         var cell = BlueprintGrid.CellOf(currentBlockPos);
-        GameAudioController.PlayPlace();
+        GameAudioController.PlayPlace(new Vector3(cell.x, cell.y, cell.z));
         // The records first: a quit at any moment after this leaves a construction that restores to this state.
         BlueprintCells.Append(worldPosString, cell);
         BlockPositions.Add(cell);

@@ -35,7 +35,8 @@ public sealed class DragonPanels : Component
         if (target != lastTarget && target is not null)
             Log.Info(FormattableString.Invariant($"Facing {target.creature.CreatureName} the {target.creature.Type}, happiness {target.creature.happiness:F2}."));
         lastTarget = target;
-        bool show = target is not null && !HiddenForTutorialOrBuilding();
+        // The placing view looks down from above: the panel and its keys rest until the building is set down.
+        bool show = target is not null && context is not { IsPlacingBlueprint: true } && !HiddenForTutorialOrBuilding();
         menu?.Refresh(show);
         if (show && dragonName is not null) dragonName.Text = target!.creature.CreatureName;
         var buttons = player?.Buttons;

@@ -49,7 +49,8 @@ public sealed class PonyMenu : Component
 
     protected override void Update()
     {
-        if (panel is not { ActiveSelf: true } || context is { IsMenuOpen: true }) return;
+        // While a building is being placed its keys are the placement's (R turns it).
+        if (panel is not { ActiveSelf: true } || context is { IsMenuOpen: true } or { IsPlacingBlueprint: true }) return;
         var c = Engine.Controls;
         if (c.GetButtonDown(ControlNames.Ride) && rideButton is { } r && r.SceneObject.ActiveSelf) MountPony();
         else if (c.GetButtonDown(ControlNames.Love))
@@ -95,7 +96,7 @@ public sealed class PonyMenu : Component
         target ??= Target;
         if (videoId != LoveVideoId || target is null) return;
         if (!isTutorial) player?.Services?.LogEvent("Love_Button", "Rewarded_Ad", "Ad_Watched");
-        Engine.Services.Audio.Play(SoundNames.Love);
+        GameAudioController.PlayLove(target.Transform.Position);
         if (starExplosion is not null)
         {
             starExplosion.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);

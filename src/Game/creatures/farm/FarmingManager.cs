@@ -98,7 +98,7 @@ public sealed class FarmingManager : Component
     public void HarvestFarm(FarmPlot farm)
     {
         if (!IsRipe(farm) || farm.currentFood is not { } food) return;
-        Engine.Services.Audio.Play(SoundNames.Harvest);
+        GameAudioController.PlayHarvest(farm.foodPos.Count > 0 ? farm.foodPos[0] : null);
         CollectFood(food);
         S.SetInt(FarmKeys.FoodGrowing(farm.UniqueId), 0);
         S.SetInt(FarmKeys.FoodReadyToHarvest(farm.UniqueId), 0);
@@ -154,9 +154,9 @@ public sealed class FarmingManager : Component
     /// </summary>
     public bool Feed(FoodType food, QorAIController? target)
     {
-        var audio = Engine.Services.Audio;
-        audio.Play(SoundNames.Feed);
-        StartRoutine(Chew());
+        var at = target?.Transform.Position;
+        GameAudioController.PlayFeed(at);
+        StartRoutine(Chew(at));
         if (S.GetInt(CreatureKeys.DragonFeedingTutorial, 0) == 1) services?.LogEvent("Dragon_Fed", "Dragon_Fed", food.ToString());
         else
         {
@@ -173,10 +173,10 @@ public sealed class FarmingManager : Component
         return true;
     }
 
-    private System.Collections.IEnumerator Chew()
+    private System.Collections.IEnumerator Chew(System.Numerics.Vector3? at)
     {
         yield return GameConstants.WaitTimers.waitForOneRealSecond;
-        Engine.Services.Audio.Play(SoundNames.Chew);
+        GameAudioController.PlayChew(at);
     }
 
     private void ShowPlants(FarmPlot farm, FoodType food, bool ripe)

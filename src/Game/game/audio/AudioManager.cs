@@ -1,3 +1,4 @@
+using System.Numerics;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -16,6 +17,9 @@ public sealed class AudioManager : Component
 
     public const int MaxPitchCount = 15;
 
+    /// <summary>A loop in the pool is reported again this often while it plays, so its caption comes back.</summary>
+    public const float LoopCaptionSeconds = 20f;
+
     public static AudioManager? Manager
     {
         get => GameContext.Current.InstanceOf<AudioManager>();
@@ -32,11 +36,21 @@ public sealed class AudioManager : Component
 
     private readonly List<AudioSource> pool = new();
     private readonly List<bool> paused = new();
+    private readonly List<(Vector3? At, double ReportedAt)> loopReports = new();
 
     public int pitchCount;
     private double lastPitchedTime = double.NegativeInfinity;
 
     public IReadOnlyList<AudioSource> Pool => pool;
+
+    /// <summary>
+    /// A sound started, with where it came from in the world (null for the player's own sounds and
+    /// the ones heard everywhere): the captions listen here. Dropped sounds are not reported.
+    /// </summary>
+    public event Action<string, Vector3?>? Played;
+
+    /// <summary>Reports a sound that plays on a source of its own (the music, the wings), so it is captioned like the pool's.</summary>
+    public void Announce(string clip, Vector3? at = null) => Played?.Invoke(clip, at);
 
     protected override void Awake() => Manager = this;
 
@@ -51,6 +65,7 @@ public sealed class AudioManager : Component
             s.Volume = 1f;
             pool.Add(s);
             paused.Add(false);
+            loopReports.Add((null, 0));
         }
     }
 
@@ -59,7 +74,21 @@ public sealed class AudioManager : Component
         if (Manager == this) Manager = null;
     }
 
-    public void PlaySound(string? clip)
+    protected override void Update()
+    {
+        if (Played is null) return;
+        double now = Time.RealtimeSinceStartup;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var s = pool[i];
+            if (!s.Loop || !s.IsPlaying || s.Mute || s.Clip is not { } clip || now - loopReports[i].ReportedAt < LoopCaptionSeconds) continue;
+            loopReports[i] = (loopReports[i].At, now);
+            Played(clip, loopReports[i].At);
+        }
+    }
+
+    /// <param name="at">Where the sound comes from in the world, for its caption's direction.</param>
+    public void PlaySound(string? clip, Vector3? at = null)
     {
         if (string.IsNullOrEmpty(clip)) return;
         int i = FreeSource();
@@ -72,11 +101,12 @@ public sealed class AudioManager : Component
             s.Clip = clip;
             s.Play();
             paused[i] = false;
+            Played?.Invoke(clip, at);
         }
         ResetMainPitch();
     }
 
-    public void PlaySoundLooping(string? clip, float volume)
+    public void PlaySoundLooping(string? clip, float volume, Vector3? at = null)
     {
         if (string.IsNullOrEmpty(clip)) return;
         int i = pool.FindIndex(s => s.Clip == clip);
@@ -94,6 +124,12 @@ public sealed class AudioManager : Component
         {
             s.Clip = clip;
             s.Play();
+            Played?.Invoke(clip, at);
+            loopReports[i] = (at, Time.RealtimeSinceStartup);
+        }
+        else if (at is not null)
+        {
+            loopReports[i] = (at, loopReports[i].ReportedAt);
         }
         paused[i] = false;
     }
@@ -134,14 +170,15 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>Plays a clip once on the main source, over whatever else plays.</summary>
-    public void PlaySoundOneShot(string? clip)
+    public void PlaySoundOneShot(string? clip, Vector3? at = null)
     {
         if (string.IsNullOrEmpty(clip) || mainSource is null) return;
         mainSource.PlayOneShot(clip);
+        Played?.Invoke(clip, at);
     }
 
     /// <summary>Each call soon after the last plays one semitone higher (up to 14 above), so repeated actions climb.</summary>
-    public void PlaySoundWithIncreasingPitch(string? clip)
+    public void PlaySoundWithIncreasingPitch(string? clip, Vector3? at = null)
     {
         if (string.IsNullOrEmpty(clip) || pitchedSource is null) return;
         double now = Time.Time;
@@ -158,6 +195,7 @@ public sealed class AudioManager : Component
         pitchedSource.Volume = 1f;
         pitchedSource.PlayOneShot(clip);
         lastPitchedTime = now;
+        Played?.Invoke(clip, at);
     }
 
     /// <summary>Pitch factor of step n: 1 for n = 1, one equal-tempered semitone higher per step.</summary>

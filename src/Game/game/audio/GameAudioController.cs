@@ -1,3 +1,4 @@
+using System.Numerics;
 using WyvernForge.Platform;
 
 namespace WyvernForge;
@@ -12,6 +13,13 @@ public sealed class GameAudioController : Component
     public const float FallbackWalkLength = 0.4f;
 
     public const float BirdSongVolume = 0.3f;
+
+    public const float FireVolume = 0.6f;
+
+    /// <summary>The music is reported again this often while it plays, so its caption comes back.</summary>
+    public const float MusicCaptionSeconds = 60f;
+
+    private float musicCaptionIn = MusicCaptionSeconds;
 
     public static GameAudioController? Instance
     {
@@ -45,6 +53,10 @@ public sealed class GameAudioController : Component
     public string feedSound = SoundNames.Feed;
     public string chewSound = SoundNames.Chew;
     public string circleEffect = SoundNames.CircleEffect;
+    public string loveSound = SoundNames.Love;
+    public string fireworkSound = SoundNames.Firework;
+    public string ringSound = SoundNames.Ring;
+    public string fireSound = SoundNames.Fire;
 
     /// <summary>Background music, looped on the main camera from the start; empty for none.</summary>
     public string Music = SoundNames.Music;
@@ -71,6 +83,7 @@ public sealed class GameAudioController : Component
         MusicSource.Loop = true;
         MusicSource.Volume = musicVolume;
         MusicSource.Play();
+        AudioManager.Manager?.Announce(Music);
     }
 
     protected override void OnDestroy()
@@ -92,12 +105,19 @@ public sealed class GameAudioController : Component
             playingBirds = true;
             PlayBirds();
         }
+        musicCaptionIn -= deltaTime;
+        if (musicCaptionIn <= 0f)
+        {
+            musicCaptionIn = MusicCaptionSeconds;
+            if (MusicSource is { IsPlaying: true, Mute: false }) AudioManager.Manager?.Announce(Music);
+        }
     }
 
-    public static void PlayPlace() => Play(c => c.Place);
-    public static void PlayRemove() => Play(c => c.Remove);
+    // A position is where a sound in the world comes from (its caption's direction); the player's own sounds have none.
+    public static void PlayPlace(Vector3? at = null) => Play(c => c.Place, at);
+    public static void PlayRemove(Vector3? at = null) => Play(c => c.Remove, at);
     public static void PlayLand() => Play(c => c.Land);
-    public static void PlayHatchEgg() => Play(c => c.Hatch);
+    public static void PlayHatchEgg(Vector3? at = null) => Play(c => c.Hatch, at);
     public static void PlayWaterExit() => Play(c => c.LeaveWater);
 
     public static void PlayWaterEnter()
@@ -106,10 +126,26 @@ public sealed class GameAudioController : Component
         Play(c => c.EnterWater);
     }
 
-    public static void PlayHarvest() => Play(c => c.harvestSound);
-    public static void PlayFeed() => Play(c => c.feedSound);
-    public static void PlayChew() => Play(c => c.chewSound);
+    public static void PlayHarvest(Vector3? at = null) => Play(c => c.harvestSound, at);
+    public static void PlayFeed(Vector3? at = null) => Play(c => c.feedSound, at);
+    public static void PlayChew(Vector3? at = null) => Play(c => c.chewSound, at);
     public static void PlayCircleEffect() => Play(c => c.circleEffect);
+    public static void PlayRing() => Play(c => c.ringSound);
+    public static void PlayLove(Vector3? at = null) => Play(c => c.loveSound, at);
+    public static void PlayFirework(Vector3? at = null) => Play(c => c.fireworkSound, at);
+
+    /// <summary>The one crackle loop of every burning block together; <paramref name="at"/> is a fire's place.</summary>
+    public static void PlayFire(Vector3? at = null)
+    {
+        var c = Instance;
+        if (c is null) return;
+        AudioManager.Manager?.PlaySoundLooping(c.fireSound, FireVolume, at);
+    }
+
+    public static void StopFire()
+    {
+        if (Instance is { } c) AudioManager.Manager?.StopSound(c.fireSound);
+    }
 
     /// <summary>Starts one footstep unless one is already running; the per-frame step chains the next.</summary>
     public static void PlayWalk()
@@ -159,10 +195,10 @@ public sealed class GameAudioController : Component
         foreach (var s in host.GetComponents<AudioSource>()) s.Mute = mute;
     }
 
-    private static void Play(Func<GameAudioController, string> clip)
+    private static void Play(Func<GameAudioController, string> clip, Vector3? at = null)
     {
         var c = Instance;
         if (c is null) return;
-        AudioManager.Manager?.PlaySound(clip(c));
+        AudioManager.Manager?.PlaySound(clip(c), at);
     }
 }

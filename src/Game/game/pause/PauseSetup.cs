@@ -13,6 +13,7 @@ public static class PauseSetup
         var settings = game.Settings;
         var quit = game.Inventory.Inventory.QuitQuestion;
         menu.OpenSettings = settings.Open;
+        menu.SettingsOpen = () => settings.IsOpen;
         menu.Quit = game.Engine.RequestQuit;
         var building = game.Streamer.loadingCanvas;
         card.firstStartWhen = () => building is not { ActiveInHierarchy: true } || building.GetComponent<Loading>()?.loadingPanel is not { ActiveInHierarchy: true };

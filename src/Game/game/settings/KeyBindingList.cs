@@ -3,8 +3,8 @@ using WyvernForge.Platform;
 namespace WyvernForge;
 
 /// <summary>
-/// The list of controls with their keys: clicking a row waits for a key and binds it; the back
-/// key (or clicking the row again) cancels. Changes are stored at once.
+/// The list of controls with their keys: clicking a row waits for a key (or a chord such as
+/// Ctrl+U) and binds it; the back key (or clicking the row again) cancels. Changes are stored at once.
 /// </summary>
 public sealed class KeyBindingList : Component
 {
@@ -20,6 +20,8 @@ public sealed class KeyBindingList : Component
     public Label? hint;
 
     private readonly List<(string Control, Button Button, Label Caption, Image Image)> rows = new();
+    private readonly KeyChordCapture capture = new();
+    private string heldPrefix = "";
 
     /// <summary>The control waiting for a key, or null.</summary>
     public string? Capturing { get; private set; }
@@ -51,8 +53,22 @@ public sealed class KeyBindingList : Component
     protected override void Update()
     {
         if (Capturing is null || bindings is null) return;
-        string? key = Engine.Controls.LastKeyPressed;
-        if (key is null || string.Equals(key, "Escape", StringComparison.OrdinalIgnoreCase)) return;
+        var c = Engine.Controls;
+        string? pressed = c.LastKeyPressed;
+        if (string.Equals(pressed, "Escape", StringComparison.OrdinalIgnoreCase)) return;
+        string? key = capture.Step(pressed, c.KeysHeld);
+        if (key is null)
+        {
+            // The waiting row shows the modifiers held so far ("Ctrl+...").
+            string prefix = KeyChordCapture.HeldPrefix(c.KeysHeld);
+            if (prefix != heldPrefix)
+            {
+                heldPrefix = prefix;
+                Refresh();
+            }
+            return;
+        }
+        heldPrefix = "";
         if (KeyRebinding.Rebind(bindings, Engine.Settings, Capturing, key))
         {
             Capturing = null;
@@ -69,6 +85,8 @@ public sealed class KeyBindingList : Component
     public void Click(string control)
     {
         Capturing = Capturing == control ? null : control;
+        capture.Reset();
+        heldPrefix = "";
         SetHint("");
         Refresh();
     }
@@ -100,7 +118,8 @@ public sealed class KeyBindingList : Component
         foreach (var (control, _, caption, image) in rows)
         {
             bool waiting = control == Capturing;
-            caption.Text = waiting ? WaitingCaption : KeyNames.InputsLabel(bindings.Get(control));
+            caption.Text = !waiting ? KeyNames.InputsLabel(bindings.Get(control))
+                : heldPrefix.Length > 0 ? KeyNames.InputLabel(KeyRebinding.KeyPrefix + heldPrefix) + "..." : WaitingCaption;
             image.Sprite = waiting ? UiSprites.ButtonGold : UiSprites.Panel;
             caption.Bold = waiting;
         }

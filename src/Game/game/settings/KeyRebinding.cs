@@ -5,7 +5,8 @@ namespace WyvernForge;
 /// <summary>
 /// Rebinding from the settings screen: a pressed key becomes a control's first keyboard input.
 /// A key belongs to one control at a time: the control that held it takes the rebound control's
-/// old key instead, so no control is left without a key by accident.
+/// old key instead, so no control is left without a key by accident. Controls that never act
+/// together (<see cref="KeyContexts"/>) keep a key they share.
 /// </summary>
 public static class KeyRebinding
 {
@@ -17,7 +18,8 @@ public static class KeyRebinding
     /// <summary>Binds <paramref name="keyName"/> to <paramref name="control"/> and stores every control that changed; false when the key cannot be bound.</summary>
     public static bool Rebind(IKeyBindings bindings, ISettingsStore settings, string control, string keyName)
     {
-        if (string.IsNullOrEmpty(keyName) || Reserved.Contains(keyName)) return false;
+        // A chord of a kept key is kept too: the host answers F2 whatever modifiers are held.
+        if (string.IsNullOrEmpty(keyName) || Reserved.Contains(keyName[(keyName.LastIndexOf('+') + 1)..])) return false;
         string input = KeyPrefix + keyName;
         if (!bindings.Accepts(input) || !bindings.Controls.Contains(control)) return false;
 
@@ -33,7 +35,7 @@ public static class KeyRebinding
 
         foreach (var other in bindings.Controls.ToList())
         {
-            if (other == control) continue;
+            if (other == control || KeyContexts.MayShare(control, other)) continue;
             var theirs = bindings.Get(other).ToList();
             int at = theirs.FindIndex(i => string.Equals(i, input, StringComparison.OrdinalIgnoreCase));
             if (at < 0) continue;

@@ -11,6 +11,9 @@ public static class SettingsKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string InterfaceVolume = "InterfaceVolume";
 
+    /// <summary>1 while every sound the game plays is also shown as a caption at the bottom (off by default).</summary>
+    public const string Subtitles = "Subtitles";
+
     public const string Sensitivity = "Sensitivity";
     public const float DefaultSensitivity = 2f;
 

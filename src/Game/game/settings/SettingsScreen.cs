@@ -115,6 +115,9 @@ public static class SettingsScreen
         var sound = UiFactory.Toggle(SettingsWidgets.Row(content, "Sound Switch", "Sound").Transform, "Sound Toggle", "On");
         SettingsWidgets.FillAcross(sound.RectTransform, 36);
         c.soundToggle = sound;
+        var subtitles = UiFactory.Toggle(SettingsWidgets.Row(content, "Subtitles", "Subtitles").Transform, "Subtitles Toggle", "Captions for sounds");
+        SettingsWidgets.FillAcross(subtitles.RectTransform, 36);
+        content.SceneObject.AddComponent<SubtitlesOption>().toggle = subtitles;
         var note = SettingsWidgets.Note(content, "No Audio Device", NoAudioText);
         c.noAudioNote = note.SceneObject;
     }
@@ -156,7 +159,7 @@ public static class SettingsScreen
             SettingsWidgets.Note(content, "Keys Note", "Keys cannot be changed here.");
             return;
         }
-        SettingsWidgets.Note(content, "Keys Note", "Click a control, then press its new key. Escape cancels.");
+        SettingsWidgets.Note(content, "Keys Note", "Click a control, then press its new key, or a chord such as Ctrl+U. Escape cancels.");
         var hint = SettingsWidgets.Note(content, "Keys Hint", "");
         hint.Color = new Color(0.75f, 0.2f, 0.1f);
         hint.SceneObject.SetActive(false);

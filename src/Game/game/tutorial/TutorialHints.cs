@@ -59,9 +59,12 @@ public static class TutorialHints
     public static string Label(IKeyBindings? bindings, string control) =>
         FirstShown(bindings, control) is { } input ? KeyNames.InputLabel(input)! : "-";
 
-    /// <summary>The first key of each control, joined with spaces ("W A S D").</summary>
-    public static string Keys(IKeyBindings? bindings, IEnumerable<string> controls) =>
-        string.Join(" ", controls.Select(c => Label(bindings, c)));
+    /// <summary>The first key of each bound control, joined with spaces ("W A S D"); "-" when none is bound.</summary>
+    public static string Keys(IKeyBindings? bindings, IEnumerable<string> controls)
+    {
+        var keys = controls.Select(c => Label(bindings, c)).Where(k => k != "-").ToList();
+        return keys.Count == 0 ? "-" : string.Join(" ", keys);
+    }
 
     private static string? FirstShown(IKeyBindings? bindings, string control) =>
         bindings?.Get(control).FirstOrDefault(i => KeyNames.InputLabel(i) is not null);

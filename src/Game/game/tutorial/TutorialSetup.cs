@@ -28,7 +28,8 @@ public static class TutorialSetup
         game.Controls.AddMenu(() => runner.screen?.completePanel is { ActiveSelf: true });
         if (PluginInterface.GetAdManager().Game is GameAdHooks ads) ads.HoldBanner = () => runner.LessonsHoldTheScreen;
         if (game.Pause.controlsCard is { firstStartWhen: { } ready } card)
-            card.firstStartWhen = () => ready() && !runner.LessonsHoldTheScreen;
+            // After the lessons, and not over the menu the last lesson opened.
+            card.firstStartWhen = () => ready() && !runner.LessonsHoldTheScreen && !game.Controls.IsMenuOpen;
         return runner;
     }
 

@@ -16,6 +16,7 @@ public static class EditSetup
             Supply = BlockSupply.Instance,
             Entries = kind => InventoryController.Instance?.blockObjs.FirstOrDefault(e => e.type == kind),
             FilePath = Serialization.SaveLocation(world.worldName) + EditHistory.FileName,
+            InConstruction = ConstructionCheck(game.Hooks),
         };
         edits.Load();
         if (game.Player.Player.inputController is { } input)
@@ -26,4 +27,7 @@ public static class EditSetup
         }
         return edits;
     }
+
+    /// <summary>Asks the buildings at each undo (they are set up after the history), so a construction begun later counts.</summary>
+    public static Func<WorldPos, bool> ConstructionCheck(WorldHooks hooks) => cell => hooks.Blueprints?.InConstruction(cell) == true;
 }

@@ -31,6 +31,7 @@ public static class GameScene
         game.Controls = PlayerControlsSetup.Build(game);
         game.Inventory = GameInventorySetup.Build(game);
         EditSetup.Build(game);
+        CaptionSetup.Build(game);
         InterfaceHider.Build(game);
         game.Settings = SettingsSetup.Build(game);
         ConsentGateSetup.Build(game);

@@ -71,10 +71,10 @@ public sealed class FlyingCourse : Component
         switch (pass)
         {
             case RingPass.Ring:
-                Engine.Services.Audio.Play(SoundNames.Ring);
+                GameAudioController.PlayRing();
                 break;
             case RingPass.Course:
-                Engine.Services.Audio.Play(SoundNames.Ring);
+                GameAudioController.PlayRing();
                 analytics!.LogEvent("Dragon_Ride", "Completed", "User_Completed");
                 settings!.SetBool(CreatureKeys.FlyingTutorial, true);
                 course.Hide();

@@ -18,6 +18,10 @@ public class FlyingCourseTests
         public Rig()
         {
             Engine = new Engine(new EngineServices { Settings = Settings, Audio = Audio });
+            GameContext.Start(Engine.ActiveScene);
+            var sounds = Engine.CreateObject("Sounds");
+            sounds.AddComponent<AudioManager>();
+            sounds.AddComponent<GameAudioController>().Music = "";
             Course = Engine.CreateObject("Flying Course").AddComponent<FlyingCourse>();
             Course.Setup(new RingCourse(new FlyingRing[]
             {
