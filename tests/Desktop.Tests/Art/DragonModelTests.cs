@@ -71,6 +71,26 @@ public class DragonModelTests
     public void IdleVariationsComeInTurnUnlessThePlainPoseIsAskedFor(float time, int selector, int expected) =>
         Assert.Equal(expected, DragonAnimation.IdleVariation(time, selector));
 
+    [Theory]
+    [InlineData(HatchMoves.Wobble, -1)]
+    [InlineData(HatchMoves.HeadShake, -2)]
+    [InlineData(HatchMoves.SleepyUnfold, -3)]
+    public void EachWayOutOfTheEggStartsCurledUpAndEndsInTheIdlePoseWithoutAJump(string move, int selector)
+    {
+        var rig = new DragonRig(Kinds[Creature.CreatureType.VozavDragon]);
+        Vector3[] At(float hatchingFor, string? hatch) =>
+            Posed(rig, new DragonMotion { Time = 7f + hatchingFor, IdleSelector = selector, Hatch = hatch, HatchingFor = hatchingFor });
+        float standing = At(0f, null).Max(p => p.Y);
+        Assert.True(At(0f, move).Max(p => p.Y) < standing - 0.3f, $"{move} does not start curled up");
+
+        float Apart(Vector3[] a, Vector3[] b) => a.Zip(b, (x, y) => Vector3.Distance(x, y)).Max();
+        var mid = Enumerable.Range(1, 9).Max(i => Apart(At(i * 0.25f, move), At(i * 0.25f, null)));
+        Assert.True(mid > 0.3f, $"{move} barely moves");
+        float end = DragonHatchAnimation.Seconds;
+        Assert.True(Apart(At(end - 0.01f, move), At(end - 0.01f, null)) < 0.05f, $"{move} jumps into the idle pose");
+        Assert.Equal(At(end + 1f, null), At(end + 1f, move));
+    }
+
     [Fact]
     public void AModelIsOneMeshOfItsKindsVertices()
     {

@@ -53,6 +53,30 @@ public class HatchTests
         public void Dispose() => W.Dispose();
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, true)]
+    [InlineData(1920, 1080, 1.5f, true)]
+    [InlineData(1920, 1080, 2f, false)]
+    [InlineData(1280, 720, 2.5f, false)]
+    public void TheScreenFitsInsideTheWindowAndKeepsItsFullSizeWhereThereIsRoom(int width, int height, float scale, bool fullSize)
+    {
+        using var r = new Rig();
+        var ui = UiSystem.Of(r.W.Engine);
+        (ui.ScreenSize, ui.Scale) = (new Vector2(width, height), scale);
+        r.Egg.StartHatching(false);
+        r.W.Engine.Frame(0.02);
+        ui.Layout();
+        var root = r.Egg.eggCanvas!.Transform;
+        var picture = root.Find("Hatch View")!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.True(picture.ScreenBounds.Height <= height + 0.5f, $"the picture is taller than the {height} px window");
+        foreach (var part in new[] { r.Egg.title!.RectTransform, r.Egg.continueText!.RectTransform })
+        {
+            var b = part.ScreenBounds;
+            Assert.True(b.Left >= -0.5f && b.Top >= -0.5f && b.Right <= width + 0.5f && b.Bottom <= height + 0.5f, $"{part.SceneObject.Name} at {b} leaves the {width} x {height} window");
+        }
+        Assert.Equal(fullSize, picture.SizeDelta.Y == HatchScreen.ViewSize);
+    }
+
     [Fact]
     public void TheBabyReachesFourTimesItsSizeAfterTwoSecondsAndNeverMore()
     {

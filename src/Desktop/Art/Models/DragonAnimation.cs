@@ -17,6 +17,11 @@ public static class DragonAnimation
         p.Reset();
         float t = m.Time;
         Rest(p, t);
+        if (DragonHatchAnimation.Plays(m))
+        {
+            DragonHatchAnimation.Pose(m, p);
+            return;
+        }
         if (m.Flying)
         {
             if (m.FlyingFor < TakeOffSeconds) TakeOff(p, m.FlyingFor / TakeOffSeconds);

@@ -21,6 +21,7 @@ public sealed class DragonModel : Component
     private float time;
     private float flyingFor;
     private float speed;
+    private float hatchingFor;
     private Transform? breath;
 
     /// <summary>Shows the walk at this speed whatever the dragon does (the line-up).</summary>
@@ -70,6 +71,9 @@ public sealed class DragonModel : Component
         var a = Animator;
         bool flying = a?.GetBool(DragonAnimator.Fly) ?? false;
         flyingFor = flying ? flyingFor + dt : 0f;
+        bool hatching = a?.GetBool(DragonAnimator.EggHatching) ?? false;
+        // Real time: the hatch screen runs on it.
+        hatchingFor = hatching ? hatchingFor + Time.UnscaledDeltaTime : 0f;
         var motion = new DragonMotion
         {
             Time = time,
@@ -81,6 +85,8 @@ public sealed class DragonModel : Component
             Breathing = a?.Breathing ?? false,
             Ridden = a?.Ridden ?? false,
             IdleSelector = a?.GetInteger(DragonAnimator.DragoInt) ?? 0,
+            Hatch = hatching ? a?.LastTrigger : null,
+            HatchingFor = hatchingFor,
         };
         DragonAnimation.Pose(motion, pose);
         Rig.Apply(pose, vertices);

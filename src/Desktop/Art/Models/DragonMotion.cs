@@ -23,4 +23,10 @@ public struct DragonMotion
 
     /// <summary>The idle-variation selector: −1 keeps the plain idle pose.</summary>
     public int IdleSelector;
+
+    /// <summary>The way out of the egg being played (the animator's last trigger while it hatches), or null.</summary>
+    public string? Hatch;
+
+    /// <summary>Seconds since the hatching baby came into view.</summary>
+    public float HatchingFor;
 }

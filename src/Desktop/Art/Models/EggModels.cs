@@ -81,6 +81,18 @@ public static class EggModels
                 }
     }
 
+    /// <summary>Shell pieces in the egg's three colours (plain, fleck, spot), for the burst as it hatches.</summary>
+    public static Mesh[] Shards(DragonKind kind)
+    {
+        var colours = new[] { Color.Lerp(kind.Body, Color.White, 0.38f), kind.Wings, Color.Lerp(kind.Belly, kind.Horns, 0.35f) };
+        return colours.Select((c, i) =>
+        {
+            var b = new ModelBuilder();
+            b.Box(new Vector3(-0.07f, -0.05f, -0.025f), new Vector3(0.07f, 0.05f, 0.025f), White, c);
+            return b.ToMesh("Shard" + kind.Type + i);
+        }).ToArray();
+    }
+
     private static bool Surface(int x, int y, int z) =>
         !Inside3(x - 1, y, z) || !Inside3(x + 1, y, z) || !Inside3(x, y - 1, z) || !Inside3(x, y + 1, z) || !Inside3(x, y, z - 1) || !Inside3(x, y, z + 1)
         || y == 0 || x == 0 || z == 0 || x == Width - 1 || z == Width - 1;

@@ -13,16 +13,19 @@ public static class EggTemplates
             string path = EggController.EggTemplatePrefix + kind.Type;
             if (t.Has(path)) continue;
             var k = kind;
-            Mesh[]? stages = null;
+            Mesh[]? stages = null, shards = null;
             t.Register(path, o =>
             {
                 // Built the first time an egg of the kind is shown, then shared.
                 stages ??= Enumerable.Range(0, EggModels.Stages).Select(s => EggModels.Egg(k, s)).ToArray();
+                shards ??= EggModels.Shards(k);
                 var r = o.AddComponent<MeshRenderer>();
                 r.Material = DragonModels.Material;
                 r.Mesh = stages[0];
                 o.AddComponent<EggShell>().Kind = k.Type;
-                o.AddComponent<EggModel>().Stages = stages;
+                var model = o.AddComponent<EggModel>();
+                model.Stages = stages;
+                model.Shards = shards;
             });
         }
         Model(t, HatchScreen.NestTemplate, EggModels.Nest());

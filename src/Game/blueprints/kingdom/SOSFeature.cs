@@ -94,17 +94,18 @@ public sealed class SOSFeature : Component
         if (player is null) return;
         // A rider arrives on foot; the dragon stays where it was.
         if (TownHallTeleport.TryTarget(Engine.Settings, out _)) player.Dismount();
-        if (TownHallTeleport.Teleport(player)) player.WaitForWorld();
+        if (!TownHallTeleport.Teleport(player)) return;
+        Log.Info($"Town-hall shortcut: the player jumped to {BlueprintText.FormatVector(player.Transform.Position)}.");
+        player.WaitForWorld();
     }
 
     public void VideoFailed() => QorMessageBox.Show(VideoFailedTitle, VideoFailedText, QorMsgBoxType.OK);
 
-    /// <summary>The new-town-hall pop-up's close button.</summary>
-    public void CloseOnClick()
-    {
-        AdCalls.ShowBanner(false);
-        HideNewTownHallPopup();
-    }
+    /// <summary>
+    /// The new-town-hall pop-up's close button. The pop-up only opens over the blueprint menu, which
+    /// keeps a bottom banner off its buttons, so no banner is brought back here.
+    /// </summary>
+    public void CloseOnClick() => HideNewTownHallPopup();
 
     public void BackOnClick()
     {

@@ -36,6 +36,9 @@ public sealed class DragonAnimator : Component
 
     public int DeathTriggers { get; private set; }
 
+    /// <summary>The trigger set last (the model plays the one-off motions it names, such as the way out of the egg).</summary>
+    public string? LastTrigger { get; private set; }
+
     public void SetBool(string name, bool value)
     {
         bools[name] = value;
@@ -59,6 +62,7 @@ public sealed class DragonAnimator : Component
 
     public void SetTrigger(string name)
     {
+        LastTrigger = name;
         if (name == Death) DeathTriggers++;
     }
 }

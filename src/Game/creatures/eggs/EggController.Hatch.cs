@@ -58,11 +58,11 @@ public sealed partial class EggController
         StartRoutine(RevealBaby(o));
         if (o.GetComponent<DragonAnimator>() is { } anim)
         {
-            anim.SetTrigger("EggOpened");
+            anim.SetTrigger(HatchMoves.EggOpened);
             anim.SetInteger(DragonAnimator.DragoInt, -Engine.Random.Range(1, 4));
             anim.SetBool(DragonAnimator.EggHatching, true);
             int r = Engine.Random.Range(0, 100);
-            anim.SetTrigger(r <= 31 ? "EggHatching1" : r <= 65 ? "EggHatching2" : "SleepExit");
+            anim.SetTrigger(r <= 31 ? HatchMoves.Wobble : r <= 65 ? HatchMoves.HeadShake : HatchMoves.SleepyUnfold);
         }
     }
 

@@ -40,6 +40,7 @@ public static class EggSetup
             inventory.Screen.worldView?.SetActive(!inventory.IsOpen);
             inventory.Screen.touchControlsCanvas?.SetActive(!inventory.IsOpen);
         };
+        KeepSettingsButtonOff(game, egg);
 
         var rename = BuildRename(engine, rules, roster);
         if (chat is not null)
@@ -73,6 +74,20 @@ public static class EggSetup
             return before?.Invoke() ?? false;
         };
         return egg;
+    }
+
+    /// <summary>
+    /// The settings' open button sits on a canvas above the screen and a rule shows it again every
+    /// frame; the rule is told to leave it off while the screen is up, so the screen is a clean view.
+    /// </summary>
+    private static void KeepSettingsButtonOff(GameContext game, EggController egg)
+    {
+        if (game.Engine.FindComponent<SettingsMenu>()?.openButton?.SceneObject is not { } open) return;
+        foreach (var rule in game.Manager.SceneObject.GetComponents<VisibleWhen>().Where(r => r.Target == open))
+        {
+            var shown = rule.Condition;
+            rule.Condition = () => !egg.IsOpen && (shown?.Invoke() ?? true);
+        }
     }
 
     private static NameDragon BuildRename(Engine engine, DragonNameRules rules, CreatureManager roster)

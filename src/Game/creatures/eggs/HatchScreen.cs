@@ -116,6 +116,12 @@ public static class HatchScreen
         dark.SceneObject.SetActive(false);
         egg.darkPanel = dark.SceneObject;
 
+        var fit = root.SceneObject.AddComponent<HatchScreenFit>();
+        (fit.picture, fit.PictureSize) = (picture.RectTransform, picture.RectTransform.SizeDelta);
+        (fit.eggButton, fit.EggButtonSize) = (eggButton.RectTransform, eggButton.RectTransform.SizeDelta);
+        (fit.title, fit.TitleSize) = (title, title.RectTransform.SizeDelta);
+        (fit.hint, fit.HintSize) = (hint, hint.RectTransform.SizeDelta);
+
         root.SceneObject.SetActive(false);
         return egg;
     }

@@ -111,7 +111,9 @@ public static class CreatureSetup
         spaMenu.creatureManager = roster;
         spaMenu.offline = game.Offline.Gate;
         spaMenu.pictures = new SpaPictures(roster, game.Scene.CreateObject("Spa Picture Camera").AddComponent<Camera>());
-        spaMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && !feed.IsOpen;
+        // The spa's buttons stay off while the hatch screen or the egg timer covers the game screen.
+        spaMenu.ButtonsAllowed = () => player.Buttons is not { DismountShown: true } && !feed.IsOpen
+            && EggController.Instance is not { IsOpen: true } && EggTimerPopup.Instance is not { IsOpen: true };
         game.Controls.AddMenu(() => spaMenu.IsOpen);
         var beforeFarm = quit.BackKeyFirst;
         quit.BackKeyFirst = () =>

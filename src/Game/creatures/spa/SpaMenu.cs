@@ -111,6 +111,12 @@ public sealed class SpaMenu : Component
             return;
         }
         if (!spa.EggWaiting(building)) return;
+        if (EggTimerPopup.Instance is { } timer)
+        {
+            if (AwaitingTutorialEgg) timer.ShowTutorial();
+            else timer.Show();
+            return;
+        }
         QorMessageBox.Show(FasterTitle, FasterText, QorMsgBoxType.ADVERT, answer =>
         {
             if (answer != QorMsgBoxResponse.ADVERT) return;
