@@ -40,33 +40,16 @@ public static class DragonButtonScreen
         label.Wrap = false;
         label.RectTransform.Stretch(2, 0, 2, 0);
 
-        var video = UiFactory.Image(tile.Transform, "Video", UiSprites.ButtonGold, Color.White);
-        video.RaycastTarget = false;
-        video.RectTransform.Place(new Vector2(0f, 0f), new Vector2(-8, -8), new Vector2(64, 36));
-        var play = UiFactory.Image(video.Transform, "Play", UiSprites.Play, Color.White);
-        play.RaycastTarget = false;
-        play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(6, -2), new Vector2(22, 22), new Vector2(0f, 0.5f));
-        var count = UiFactory.Label(video.Transform, "Count", "1", 22, UiFactory.LightText, TextAnchor.MiddleRight);
-        count.ShadowColor = UiFactory.TextShadow;
-        count.Wrap = false;
-        count.RectTransform.Stretch(0, 0, 10, 4);
-
-        var newTag = UiFactory.Image(tile.Transform, "New", UiSprites.ButtonRed, Color.White);
-        newTag.RaycastTarget = false;
-        newTag.RectTransform.Place(new Vector2(1f, 0f), new Vector2(8, -8), new Vector2(66, 32));
-        var newText = UiFactory.Label(newTag.Transform, "Text", "NEW!", 18, UiFactory.LightText);
-        newText.ShadowColor = UiFactory.TextShadow;
-        newText.Wrap = false;
-        newText.RectTransform.Stretch(0, 0, 0, 4);
-        newTag.SceneObject.SetActive(false);
+        var (video, count) = InventoryTileBadges.Video(tile.Transform, "1");
+        var newTag = InventoryTileBadges.NewTag(tile.Transform);
 
         var cover = BuildCover(tile.Transform);
 
         var parts = tile.SceneObject.AddComponent<InventoryVideoIcon>();
-        parts.icon = video.SceneObject;
+        parts.icon = video;
         parts.videoAmount = count;
         parts.blockAmount = label;
-        parts.newTag = newTag.SceneObject;
+        parts.newTag = newTag;
         parts.lockedPanel = cover;
         parts.picture = picture;
         parts.creatureType = (int)kind;
