@@ -19,6 +19,7 @@ public sealed class KingdomMenu : Component
     public SceneObject? selectNameMenu;
     public Button? confirmNameButton;
     public SceneObject? nameKingdomButton;
+    public SceneObject? badgeHolder;
 
     private bool wasAllowed;
 
@@ -42,7 +43,11 @@ public sealed class KingdomMenu : Component
         var menu = canvas.SceneObject.AddComponent<KingdomMenu>();
         menu.naming = naming;
 
-        var badge = UiFactory.Image(canvas.Transform, "Kingdom Name", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
+        // The badge's own switch follows the naming rules; this holder steps it aside while the
+        // buildings menu, whose title sits in the same place, is open.
+        var badgeHolder = UiFactory.Element(canvas.Transform, "Kingdom Name Holder").Stretch();
+        menu.badgeHolder = badgeHolder.SceneObject;
+        var badge = UiFactory.Image(badgeHolder.Transform, "Kingdom Name", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
         badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(440, 54), new Vector2(0.5f, 0f));
         menu.kingdomName = UiFactory.Label(badge.Transform, "Name", "", 24f, UiFactory.LightText, TextAnchor.MiddleLeft);
         menu.kingdomName.Wrap = false;
@@ -76,7 +81,12 @@ public sealed class KingdomMenu : Component
         Refresh(firstLook: true);
     }
 
-    protected override void Update() => Refresh(firstLook: false);
+    protected override void Update()
+    {
+        Refresh(firstLook: false);
+        bool showBadge = BlueprintMenu.Instance is not { IsOpen: true };
+        if (badgeHolder is not null && badgeHolder.ActiveSelf != showBadge) badgeHolder.SetActive(showBadge);
+    }
 
     // The lessons finish while playing, so the rule is checked each frame, acting only when it changes.
     private void Refresh(bool firstLook)
