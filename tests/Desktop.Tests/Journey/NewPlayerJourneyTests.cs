@@ -17,30 +17,7 @@ public class NewPlayerJourneyTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
-    // Window pixels at 1280 × 720. The first lesson comes after the 7 s world-building screen and the
-    // 10 s opening flight.
-    private const string Lessons = """
-        # age: drag the slider to an adult age and confirm; consent: yes
-        20 move 525 446
-        21 mousedown left 525 446
-        25 move 700 446
-        30 mouseup left 700 446
-        40 click left 640 520
-        150 click left 530 468
-        # walk, look left and right, jump
-        1300 keydown W
-        1320 keyup W
-        1340 look -400 0
-        1360 look 800 0
-        1400 key Space
-        # the inventory: open it, take the glowing sand, close it
-        1440 key E
-        1480 click left 213 215
-        1520 key E
-        # place it on the beach in front, dig it out again, start the kingdom
-        1560 click right 640 360
-        1600 click left 640 360
-        1640 key Enter
+    private const string Lessons = FirstLessonsScript.ToTheKingdom + "\n" + """
         # name the kingdom
         1800 type Avalon
         1810 key Enter

@@ -13,32 +13,7 @@ public class TutorialWindowTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
-    // Window pixels at 1280 × 720; the first lesson comes after the 7 s screen and the 10 s flight.
-    private const string Script = """
-        # age: drag the slider to an adult age and confirm; consent: yes
-        20 move 525 446
-        21 mousedown left 525 446
-        25 move 700 446
-        30 mouseup left 700 446
-        40 click left 640 520
-        150 click left 530 468
-        # walk, look left and right, jump
-        1300 keydown W
-        1320 keyup W
-        1340 look -400 0
-        1360 look 800 0
-        1400 key Space
-        # the inventory: open it, take the glowing block (sand, the first one not in the first slot), close it
-        1440 key E
-        1480 click left 213 215
-        1520 key E
-        # place it on the beach in front, dig it out again
-        1560 click right 640 360
-        1600 click left 640 360
-        # the controls are learnt: start the kingdom
-        1640 key Enter
-        1700 quit
-        """;
+    private const string Script = FirstLessonsScript.ToTheKingdom + "\n1700 quit";
 
     private static int Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
 
