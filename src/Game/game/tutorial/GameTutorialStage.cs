@@ -75,6 +75,7 @@ public sealed class GameTutorialStage : ITutorialStage
         if (state is not (States.Happiness or States.Love or States.HappinessBar)) screen.HideMeter();
         if (state != States.Flying) screen.flyingSkipButton?.SceneObject.SetActive(false);
         if (state != States.CompletedStable) screen.stableSkipButton?.SceneObject.SetActive(false);
+        if (state != States.SelectDragon) screen.dragonButton?.SceneObject.SetActive(false);
         Func<UiRect?>? target = null;
         bool darken = true;
         panelButton = null;
@@ -181,7 +182,10 @@ public sealed class GameTutorialStage : ITutorialStage
                 target = ShowControl(BlueprintControls.Menu);
                 break;
             case States.SelectDragon:
-                target = ShowControl(ControlNames.Inventory);
+                keys.Show(null);
+                OpenDragonTab();
+                FollowDragonButton();
+                target = () => screen.dragonButton is { SceneObject.ActiveInHierarchy: true } b ? b.RectTransform.ScreenBounds : null;
                 break;
             default:
                 keys.Show(null);
@@ -190,13 +194,14 @@ public sealed class GameTutorialStage : ITutorialStage
                 darken = false;
                 break;
         }
-        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock);
+        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock or States.SelectDragon);
     }
 
     /// <summary>Per frame: the stable lesson keeps the view on the block to build; the feeding lesson follows the feed menu.</summary>
     public void Tick()
     {
         if (Shown == States.Feeding) FollowFeedMenu();
+        if (Shown == States.SelectDragon) FollowDragonButton();
         FollowPanelButton();
         if (Shown != States.BuildStable || lessons?.Current is not { } b) return;
         game.Blueprints.Manager.LookAt(new Vector3(b.Cell.x, b.Cell.y - 0.5f, b.Cell.z));
@@ -240,6 +245,42 @@ public sealed class GameTutorialStage : ITutorialStage
         panelButtonShown = null;
         screen.Show(step, RingPanelButton(Pony?.feedButton, ControlNames.Feed), true);
     }
+
+    private void OpenDragonTab()
+    {
+        if (Inventory is not { } inv) return;
+        if (!inv.IsOpen) inv.ToggleInventory();
+        if (inv.DragonParts.dragonTabPicture?.Transform.Parent?.SceneObject.GetComponent<Toggle>() is { } tab) tab.IsOn = true;
+    }
+
+    /// <summary>The dragon the choose-a-dragon lesson points at: the first dragon's kind when owned, else the first owned dragon.</summary>
+    private Button? LessonDragonButton()
+    {
+        if (Inventory?.DragonTab is not DragonTab tab) return null;
+        if (tab.ponyButtons.TryGetValue(Creature.CreatureType.VozavDragon, out var first) && tab.unlockedDragons.Contains(first)) return first;
+        return tab.unlockedDragons.FirstOrDefault();
+    }
+
+    /// <summary>Lays the lesson's button over the dragon's own, with its picture, while the inventory shows it.</summary>
+    private void FollowDragonButton()
+    {
+        if (screen.dragonButton is not { } copy) return;
+        var real = Inventory is { IsOpen: true } ? LessonDragonButton() : null;
+        var bounds = real is { SceneObject.ActiveInHierarchy: true } ? real.RectTransform.ScreenBounds : default;
+        bool shown = bounds.Width > 0f && bounds.Height > 0f;
+        if (copy.SceneObject.ActiveSelf != shown) copy.SceneObject.SetActive(shown);
+        if (!shown) return;
+        copy.RectTransform.Place(Vector2.Zero, screen.ToLocal(bounds.Position), screen.ToLocal(new Vector2(bounds.Right, bounds.Bottom)) - screen.ToLocal(bounds.Position), Vector2.Zero);
+        if (DragonTab.PartsOf(real!).picture is { } from && screen.dragonPicture is { } to)
+        {
+            to.RenderTexture = from.RenderTexture;
+            to.Sprite = from.Sprite;
+            to.Color = from.Color;
+        }
+    }
+
+    /// <summary>The lessons leave the player where they are: the dragon lessons begun by a free dragon play in the player's own world, not the starter world's spots.</summary>
+    public bool StaysPut { get; set; }
 
     /// <summary>The explore button: the panel goes, the card stays with the way to start the kingdom.</summary>
     public void Explore()
@@ -299,6 +340,7 @@ public sealed class GameTutorialStage : ITutorialStage
 
     public void PlacePlayer(Vector3 position, float yaw, float pitch)
     {
+        if (StaysPut) return;
         var player = Player;
         player.SetPlayerPos(position.X, position.Y, position.Z);
         player.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
@@ -327,8 +369,10 @@ public sealed class GameTutorialStage : ITutorialStage
     public void SummonTutorialDragon()
     {
         // The egg step summons the dragon the hatch screen is about to add; before that there is none to bring.
-        if (!Serialization.activeCreatures.Any(c => c.Type == Creature.CreatureType.VozavDragon)) return;
-        game.Creatures.PlaceCreature(PlayerPosition, Creature.CreatureType.VozavDragon);
+        var owned = Serialization.activeCreatures;
+        Creature.CreatureType? kind = owned.Any(c => c.Type == Creature.CreatureType.VozavDragon) ? Creature.CreatureType.VozavDragon
+            : StaysPut && owned.Count > 0 ? owned[0].Type : null;
+        if (kind is { } k) game.Creatures.PlaceCreature(PlayerPosition, k);
     }
 
     public void CircleBuilding(bool circling)

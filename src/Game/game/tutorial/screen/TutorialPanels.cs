@@ -30,6 +30,17 @@ public static class TutorialPanels
         screen.stableSkipButton = SkipButton(root, "Stable Skip", ContinueCaption);
         screen.flyingSkipButton = SkipButton(root, "Flying Skip", SkipCaption);
 
+        var dragon = UiFactory.Image(root, "Dragon Button", UiSprites.Panel, InventoryScreen.Warm);
+        dragon.RectTransform.Place(Vector2.Zero, Vector2.Zero, InventoryScreen.ButtonCell, Vector2.Zero);
+        screen.dragonButton = dragon.SceneObject.AddComponent<Button>();
+        screen.dragonButton.TargetGraphic = dragon;
+        var picture = UiFactory.Image(dragon.Transform, "Picture", UiSprites.White, Color.Clear);
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.RectTransform.Stretch(8, 8, 8, 8);
+        screen.dragonPicture = picture;
+        dragon.SceneObject.SetActive(false);
+
         var meter = UiFactory.Image(root, "Happiness Meter", UiSprites.PanelDark, new Color(0.36f, 0.22f, 0.12f, 0.9f));
         meter.RaycastTarget = false;
         meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 178), new Vector2(420, 56), new Vector2(0.5f, 0.5f));
