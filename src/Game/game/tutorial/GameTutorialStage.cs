@@ -185,7 +185,9 @@ public sealed class GameTutorialStage : ITutorialStage
                 keys.Show(null);
                 OpenDragonTab();
                 FollowDragonButton();
-                target = () => screen.dragonButton is { SceneObject.ActiveInHierarchy: true } b ? b.RectTransform.ScreenBounds : null;
+                // With no dragon of the player's in the tab the lesson points at the key that closes the inventory.
+                target = LessonDragonButton() is null ? ShowControl(ControlNames.Inventory)
+                    : () => screen.dragonButton is { SceneObject.ActiveInHierarchy: true } b ? b.RectTransform.ScreenBounds : null;
                 break;
             default:
                 keys.Show(null);
