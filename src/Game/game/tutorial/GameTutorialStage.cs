@@ -69,6 +69,7 @@ public sealed class GameTutorialStage : ITutorialStage
     public void ShowStep(States state)
     {
         Shown = state;
+        blueprintHintShown = false;
         var keys = screen.keys!;
         var text = TutorialHints.For(state, Bindings);
         screen.completePanel?.SetActive(state == States.Complete);
@@ -283,6 +284,26 @@ public sealed class GameTutorialStage : ITutorialStage
 
     /// <summary>The lessons leave the player where they are: the dragon lessons begun by a free dragon play in the player's own world, not the starter world's spots.</summary>
     public bool StaysPut { get; set; }
+
+    private bool blueprintHintShown;
+
+    /// <summary>
+    /// The buildings lesson while the inventory is open: the buildings are not in there, so the
+    /// shaded card with the ringed key gives way to a small hint in the corner naming the key, and
+    /// comes back when the inventory closes.
+    /// </summary>
+    public void ShowBlueprintHint(bool shown)
+    {
+        if (Shown != States.Blueprint || shown == blueprintHintShown) return;
+        if (!shown)
+        {
+            ShowStep(States.Blueprint);
+            return;
+        }
+        blueprintHintShown = true;
+        screen.keys!.Show(null);
+        screen.Show(TutorialHints.For(States.Blueprint, Bindings) with { Text = TutorialHints.BlueprintHintText }, null, false, compactCard: true);
+    }
 
     /// <summary>The explore button: the panel goes, the card stays with the way to start the kingdom.</summary>
     public void Explore()

@@ -15,6 +15,9 @@ public static class TutorialHints
     /// <summary>The feeding lesson's hint once the feed menu is open.</summary>
     public const string FeedingDragHint = "Hold the left button on the apple and drop it on the circle";
 
+    /// <summary>The buildings lesson's line while the inventory is open.</summary>
+    public const string BlueprintHintText = "Buildings have a menu of their own.";
+
     public static StepText For(Tutorial.TutorialStates state, IKeyBindings? bindings)
     {
         string Press(string control, string what) => Pressing(bindings, control) + " " + what;

@@ -188,6 +188,7 @@ public sealed class TutorialRunner : Component
                 break;
             case States.Blueprint:
                 if (blueprintMenu is { IsOpen: true }) t.BlueprintTutorialClick();
+                else if (!Engine.Settings.GetBool(TutorialKeys.BlueprintTutorial)) stage?.ShowBlueprintHint(InventoryController.Instance is { IsOpen: true });
                 break;
         }
     }

@@ -144,6 +144,41 @@ public class TutorialScreenLayoutTests
         Assert.False(badge.ActiveInHierarchy, "the kingdom's name gives way to the finished building's panel");
     }
 
+    // The buildings are not in the inventory: opened during their lesson, it gets a small hint naming the key, clear of its tabs.
+    [Fact]
+    public void TheInventoryOpenedDuringTheBuildingsLessonGetsAHintNamingTheKey()
+    {
+        using var f = AtTheLastLesson(new Vector2(1280, 720));
+        var screen = Runner(f).screen!;
+        var inventory = InventoryController.Instance!;
+        void Key(string control)
+        {
+            f.Controls.SetButton(control, true);
+            f.Engine.Frame(Step);
+            f.Controls.SetButton(control, false);
+            Settle(f);
+        }
+        Assert.True(screen.Darkened);
+        Key(ControlNames.Inventory);
+        Assert.True(inventory.IsOpen);
+        Assert.False(screen.Darkened, "the inventory is not shaded over");
+        Assert.True(screen.CardShown);
+        Assert.Equal("Press B for the buildings", screen.hint!.Text);
+        var tabs = inventory.DragonParts.dragonTabPicture!.Transform.Parent!.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds;
+        Assert.False(Overlap(screen.card!.ScreenBounds, tabs), "the hint covers the inventory's tabs");
+
+        Key(ControlNames.Inventory);
+        Assert.False(inventory.IsOpen);
+        Assert.True(screen.Darkened && screen.Hole.Width > 0f, "closed again, the lesson rings its key again");
+
+        Key(ControlNames.Inventory);
+        Key(BlueprintControls.Menu);
+        f.Engine.RunFor(0.2, Step);
+        Assert.Equal(TutorialStates.None, Runner(f).State);
+        Assert.True(BlueprintMenu.Instance!.IsOpen);
+        Assert.False(screen.CardShown);
+    }
+
     [Fact]
     public void TheControlsCardAfterTheLessonsWaitsForTheBuildingsMenuToClose()
     {
