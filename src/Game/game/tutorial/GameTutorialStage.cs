@@ -273,13 +273,23 @@ public sealed class GameTutorialStage : ITutorialStage
         bool shown = bounds.Width > 0f && bounds.Height > 0f;
         if (copy.SceneObject.ActiveSelf != shown) copy.SceneObject.SetActive(shown);
         if (!shown) return;
-        copy.RectTransform.Place(Vector2.Zero, screen.ToLocal(bounds.Position), screen.ToLocal(new Vector2(bounds.Right, bounds.Bottom)) - screen.ToLocal(bounds.Position), Vector2.Zero);
+        Cover(copy.RectTransform, bounds);
         if (DragonTab.PartsOf(real!).picture is { } from && screen.dragonPicture is { } to)
         {
             to.RenderTexture = from.RenderTexture;
             to.Sprite = from.Sprite;
             to.Color = from.Color;
+            var p = from.RectTransform.ScreenBounds;
+            // The picture sits where the button's own does, inside the copy.
+            var at = screen.ToLocal(p.Position) - screen.ToLocal(bounds.Position);
+            to.RectTransform.Place(Vector2.Zero, at, screen.ToLocal(new Vector2(p.Right, p.Bottom)) - screen.ToLocal(p.Position), Vector2.Zero);
         }
+    }
+
+    private void Cover(RectTransform over, UiRect screenRect)
+    {
+        var at = screen.ToLocal(screenRect.Position);
+        over.Place(Vector2.Zero, at, screen.ToLocal(new Vector2(screenRect.Right, screenRect.Bottom)) - at, Vector2.Zero);
     }
 
     /// <summary>The lessons leave the player where they are: the dragon lessons begun by a free dragon play in the player's own world, not the starter world's spots.</summary>

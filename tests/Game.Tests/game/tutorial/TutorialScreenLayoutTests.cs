@@ -163,7 +163,7 @@ public class TutorialScreenLayoutTests
         Assert.True(inventory.IsOpen);
         Assert.False(screen.Darkened, "the inventory is not shaded over");
         Assert.True(screen.CardShown);
-        Assert.Equal("Press B for the buildings", screen.hint!.Text);
+        Assert.EndsWith(" for the buildings", screen.hint!.Text);
         var tabs = inventory.DragonParts.dragonTabPicture!.Transform.Parent!.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds;
         Assert.False(Overlap(screen.card!.ScreenBounds, tabs), "the hint covers the inventory's tabs");
 

@@ -30,14 +30,13 @@ public static class TutorialPanels
         screen.stableSkipButton = SkipButton(root, "Stable Skip", ContinueCaption);
         screen.flyingSkipButton = SkipButton(root, "Flying Skip", SkipCaption);
 
-        var dragon = UiFactory.Image(root, "Dragon Button", UiSprites.Panel, InventoryScreen.Warm);
+        // Clear but for the picture: the dragon's own button, with its name, shows through the shade's hole around it.
+        var dragon = UiFactory.Image(root, "Dragon Button", UiSprites.White, Color.Clear);
         dragon.RectTransform.Place(Vector2.Zero, Vector2.Zero, InventoryScreen.ButtonCell, Vector2.Zero);
         screen.dragonButton = dragon.SceneObject.AddComponent<Button>();
-        screen.dragonButton.TargetGraphic = dragon;
         var picture = UiFactory.Image(dragon.Transform, "Picture", UiSprites.White, Color.Clear);
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        picture.RectTransform.Stretch(8, 8, 8, 8);
         screen.dragonPicture = picture;
         dragon.SceneObject.SetActive(false);
 
