@@ -281,7 +281,17 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         ghost.SceneObject.Layer = Layers.IgnoreRaycast;
         ghost.Shown = false;
         if (StableTutorialDone) Bookkeeping(target);
+        LogProgress();
         return true;
+    }
+
+    /// <summary>Each tenth of a building in the log, once its blocks are stored: how far a player got before a crash.</summary>
+    private void LogProgress()
+    {
+        if (OrganisedBlocks is not { } o || Building is null || o.blocks.Count == 0) return;
+        int total = o.allBlocks.Count, built = total - o.blocks.Count;
+        if (built * 10 / total == (built - 1) * 10 / total) return;
+        Log.Info($"Building {Building.blueprintType}: {built} of {total} blocks built.");
     }
 
     /// <summary>True while a building asked for from outside is built at once: the supply is neither asked nor used.</summary>
