@@ -48,7 +48,8 @@ public sealed class BlueprintMenuTests
         rig.Parts.Menu.BuildOnClick(entry);
         rig.Frames(1);
         Assert.Equal(outcome == "Place", rig.Placer.IsPlacingBlueprint);
-        Assert.Equal(outcome != "Place", QorMessageBox.IsShowingDialog());
+        Assert.Equal(outcome == "MissingBlocks", rig.Parts.Menu.blockItem!.IsShowing);
+        Assert.Equal(outcome == "BasicBlocksOffer", QorMessageBox.IsShowingDialog());
         Assert.Equal(outcome != "Place", rig.Parts.Menu.IsOpen);
     }
 

@@ -23,6 +23,7 @@ public sealed class BlueprintMenu : Component
     public BlueprintManager? manager;
     public SOSFeature? sosFeature;
     public StablePopup? stablePopup;
+    public BlueprintUIItem? blockItem;
     public readonly List<(BuildBlueprint Entry, Button Build, Label Count)> entries = new();
 
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -95,10 +96,12 @@ public sealed class BlueprintMenu : Component
             steppedAside = false;
             // Back with the kinds just unlocked shown green.
             Open();
+            blockItem?.ComeBack();
         }
         else if (IsOpen && covered)
         {
             steppedAside = true;
+            blockItem?.StepAside();
             Close();
             return;
         }
@@ -147,15 +150,25 @@ public sealed class BlueprintMenu : Component
         img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.ButtonGrey;
     }
 
-    public void Close() => panel?.SetActive(false);
+    /// <summary>Closes the menu with its missing-blocks pop-up.</summary>
+    public void Close()
+    {
+        if (blockItem is { IsShowing: true }) blockItem.CloseOnClick();
+        panel?.SetActive(false);
+    }
 
-    /// <summary>The stable pop-up, the new-town-hall pop-up, the two offers or the menu is showing.</summary>
-    public bool BlueprintMenuActive() => IsOpen || steppedAside || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true };
+    /// <summary>The stable pop-up, the new-town-hall pop-up, the missing-blocks pop-up, the Basic offer or the menu is showing.</summary>
+    public bool BlueprintMenuActive() => IsOpen || steppedAside || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true } || blockItem is { IsShowing: true } or { SteppedAside: true };
 
-    /// <summary>The back key: the stable pop-up goes; then the new-town-hall pop-up if it shows, else the menu.</summary>
+    /// <summary>The back key: the stable pop-up goes; then the missing-blocks pop-up if it shows, else the new-town-hall pop-up if it shows, else the menu.</summary>
     public void ToggleMenu()
     {
         if (stablePopup is { IsShowing: true }) stablePopup.Hide();
+        if (blockItem is { IsShowing: true })
+        {
+            blockItem.CloseOnClick();
+            return;
+        }
         if (sosFeature is { NewTownHallPopupOpen: true })
         {
             sosFeature.CloseOnClick();
@@ -179,9 +192,12 @@ public sealed class BlueprintMenu : Component
                 sosFeature?.ShowNewTownHallPopup();
                 break;
             case BuildBlueprint.Outcome.MissingBlocks:
-                OfferVideo("More Blocks", entry.SetText(), entry.blockCategoryNeeded);
+                AdCalls.HideBanner();
+                if (blockItem is not null) blockItem.Open(entry);
+                else OfferVideo("More Blocks", entry.SetText(), entry.blockCategoryNeeded);
                 break;
             case BuildBlueprint.Outcome.BasicBlocksOffer:
+                AdCalls.HideBanner();
                 OfferVideo("Basic Blocks", "Watch a video to unlock more basic blocks for this blueprint", BlockObj.BlockCategory.Basic);
                 break;
         }
@@ -206,7 +222,7 @@ public sealed class BlueprintMenu : Component
         {
             if (r != QorMsgBoxResponse.ADVERT) return;
             var inventory = InventoryController.Instance;
-            PluginInterface.GetAdManager().ShowRewarded(() => inventory?.VideoWatchedMoreBlocks(category), () => inventory?.VideoFailed());
+            AdCalls.ShowRewarded(() => inventory?.VideoWatchedMoreBlocks(category), () => inventory?.VideoFailed());
         });
     }
 }
