@@ -17,16 +17,7 @@ public class NewPlayerJourneyTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
-    private const string Lessons = FirstLessonsScript.ToTheKingdom + "\n" + """
-        # name the kingdom
-        1800 type Avalon
-        1810 key Enter
-        # the stable's four missing blocks, each in view as the lesson turns to it
-        1900 click right 640 360
-        1960 click right 640 360
-        2020 click right 640 360
-        2080 click right 640 360
-        """;
+    private const string Lessons = FirstLessonsScript.ThroughTheStable;
 
     // The town hall: one click per outlined block, then on into the egg lesson, and a quit.
     private static string TownHall()
