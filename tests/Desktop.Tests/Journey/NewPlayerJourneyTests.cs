@@ -10,7 +10,7 @@ namespace WyvernForge.Tests.Journey;
 /// (each start resumes at the first lesson not yet done, as a player who quits would): the age and
 /// consent questions, the world-building screen and the opening flight, every lesson of the
 /// controls, naming the kingdom, finishing the first stable, building the town hall, hatching,
-/// feeding, loving and riding the first dragon, flying the first ring, dismounting and opening the
+/// feeding, loving and riding the first dragon, flying the ring course, dismounting and opening the
 /// buildings; then a last start on the same folder finds the kingdom, its buildings and its dragon.
 /// </summary>
 public class NewPlayerJourneyTests
@@ -29,9 +29,11 @@ public class NewPlayerJourneyTests
     }
 
     // The dragon lessons, resumed at the egg: crack it, carry on; feed it the apple by dragging it onto
-    // the circle; give it love; ride it and fly west through the first ring; skip the rest of the course
-    // once its button shows; dismount; open the buildings.
-    private const string DragonLessons = """
+    // the circle; give it love; ride it and fly the whole ring course, steering with the mouse at each
+    // ring in turn; dismount; open the buildings.
+    private static readonly RingCourseScript.Flight DragonFlight = RingCourseScript.Fly(2100, RingCourseScript.LessonEye);
+
+    private static readonly string DragonLessons = """
         700 key Enter
         730 key Enter
         760 key Enter
@@ -47,16 +49,12 @@ public class NewPlayerJourneyTests
         1262 mouseup left 390 571
         1700 key L
         2000 key R
-        2100 keydown Space
-        2100 keydown W
-        2145 keyup Space
-        2300 keyup W
-        5750 click left 1156 664
-        5850 key X
-        5950 key B
-        6100 key Escape
-        6200 quit
-        """;
+        """ + "\n" + DragonFlight.Lines + string.Create(CultureInfo.InvariantCulture, $"""
+        {DragonFlight.End + 100} key X
+        {DragonFlight.End + 200} key B
+        {DragonFlight.End + 350} key Escape
+        {DragonFlight.End + 450} quit
+        """);
 
     private const string LastStart = """
         800 quit
@@ -111,22 +109,25 @@ public class NewPlayerJourneyTests
         // The stable's corner post stands where the lesson had it built.
         Assert.Equal((int)BlockObj.BlockType.Bark, SavedKind(dir, "70,0,-370.json", 5, 13, 5));
 
-        // The next start resumes at the egg: the first dragon hatched, fed, loved and ridden, the first
-        // ring flown, the rest of the course skipped once its button showed, then off the dragon and
-        // into the buildings: the lessons are over.
+        // The next start resumes at the egg: the first dragon hatched, fed, loved and ridden, all nine
+        // rings flown, then off the dragon and into the buildings: the lessons are over.
+        int end = DragonFlight.End;
         var dragons = Play("dragon-lessons", "--script", Script("dragons", DragonLessons),
             "--shot", $"600:{Shot("10-egg")}", "--shot", $"1250:{Shot("11-feeding")}", "--shot", $"1750:{Shot("12-love")}",
-            "--shot", $"2090:{Shot("13-flying")}", "--shot", $"2250:{Shot("14-first-ring")}", "--shot", $"5740:{Shot("15-skip")}",
-            "--shot", $"5900:{Shot("16-dismounted")}", "--shot", $"6050:{Shot("17-buildings")}");
+            "--shot", $"2090:{Shot("13-flying")}", "--shot", $"{DragonFlight.Reached[0] - 20}:{Shot("14-first-ring")}",
+            "--shot", $"{DragonFlight.Reached[4] - 30}:{Shot("15-middle-ring")}", "--shot", $"{DragonFlight.Reached[8] - 30}:{Shot("15-last-ring")}",
+            "--shot", $"{end + 150}:{Shot("16-dismounted")}", "--shot", $"{end + 300}:{Shot("17-buildings")}");
         InOrder(dragons.Output, DragonSteps.Select(s => $"Tutorial step {s}.").ToArray());
-        InOrder(dragons.Output, "The hatch screen opened on a VozavDragon egg (Tutorial).", "Fed Vozav a Apple", "Flying ring 1 of 9 flown.");
-        Assert.DoesNotContain("Flying ring 2 of 9", dragons.Output, StringComparison.Ordinal);
+        InOrder(dragons.Output, ["The hatch screen opened on a VozavDragon egg (Tutorial).", "Fed Vozav a Apple",
+            .. Enumerable.Range(1, 9).Select(n => $"Flying ring {n} of 9 flown."), "Tutorial step Dismount."]);
         string events = File.ReadAllText(Path.Combine(dir, "analytics.jsonl"));
-        Assert.Contains("User_Skipped_Tutorial", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("User_Skipped_Tutorial", events, StringComparison.Ordinal);
+        Assert.Contains("User_Completed", events, StringComparison.Ordinal);
         using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
         {
             Assert.Equal(0, settings.GetInt(TutorialKeys.NewTutorialUser, -1));
             Assert.Equal(1, settings.GetInt(CreatureKeys.FlyingTutorial));
+            Assert.Equal(1, settings.GetInt(TutorialKeys.DragonTutorialComplete));
             Assert.Equal(1, settings.GetInt(TutorialKeys.BlueprintTutorial));
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
