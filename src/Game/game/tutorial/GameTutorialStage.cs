@@ -70,6 +70,7 @@ public sealed class GameTutorialStage : ITutorialStage
     {
         Shown = state;
         blueprintHintShown = false;
+        ClearForFlying(state == States.Flying);
         var keys = screen.keys!;
         var text = TutorialHints.For(state, Bindings);
         screen.completePanel?.SetActive(state == States.Complete);
@@ -199,8 +200,27 @@ public sealed class GameTutorialStage : ITutorialStage
                 darken = false;
                 break;
         }
-        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock or States.SelectDragon);
+        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock or States.SelectDragon or States.Flying);
     }
+
+    private bool clearedForFlying;
+
+    /// <summary>
+    /// The flying lesson keeps the view for the rings: the inventory closes and the quick bar and
+    /// the Blocks button step aside while it runs, and come back
+    /// with the next step.
+    /// </summary>
+    private void ClearForFlying(bool flying)
+    {
+        if (flying == clearedForFlying) return;
+        clearedForFlying = flying;
+        if (flying && Inventory is { IsOpen: true } open) open.ToggleInventory();
+        // The bar and the button themselves, not the layer above them, which the inventory shows again whenever it closes.
+        QuickBarObject()?.SetActive(!flying);
+        InventoryButton()?.SceneObject.SetActive(!flying);
+    }
+
+    private SceneObject? QuickBarObject() => Inventory?.QuickBar.selectionButtons[0]?.Transform.Parent?.SceneObject;
 
     /// <summary>Per frame: the stable lesson keeps the view on the block to build; the feeding lesson follows the feed menu.</summary>
     public void Tick()

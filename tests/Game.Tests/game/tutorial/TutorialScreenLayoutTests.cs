@@ -179,6 +179,98 @@ public class TutorialScreenLayoutTests
         Assert.False(screen.CardShown);
     }
 
+    /// <summary>Where a ring lies on the screen from the main camera: the box round a disc of its radius facing the view.</summary>
+    private static UiRect OnScreen(Camera camera, FlyingRing ring, Vector2 size)
+    {
+        var view = camera.Transform;
+        var toCamera = Quaternion.Inverse(view.Rotation);
+        float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int i = 0; i < 32; i++)
+        {
+            float a = i * MathF.PI / 16f;
+            var local = Vector3.Transform(ring.Center - view.Position, toCamera) + ring.Radius * new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            float x = (1f + local.X / (local.Z * tan * size.X / size.Y)) * 0.5f * size.X, y = (1f - local.Y / (local.Z * tan)) * 0.5f * size.Y;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+        return UiRect.FromEdges(left, top, right, bottom);
+    }
+
+    // In flight the rings have the view: the blocks step aside, the card keeps to a corner clear of the first ring and of the skip button, naming the keys.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void TheFlyingLessonLeavesTheViewToTheRingsAndTheBlocksComeBackAfterIt(int width, int height, float scale)
+    {
+        var before = SettingsScreen.KeyBindings;
+        var bindings = new TableBindings();
+        bindings.Set(ControlNames.Jump, "key:Space");
+        bindings.Set(ControlNames.Descend, "key:C");
+        SettingsScreen.KeyBindings = bindings;
+        try
+        {
+            FlyThroughTheLesson(width, height, scale);
+        }
+        finally
+        {
+            SettingsScreen.KeyBindings = before;
+        }
+    }
+
+    private static void FlyThroughTheLesson(int width, int height, float scale)
+    {
+        using var f = AtTheLastLesson(new Vector2(width, height), scale);
+        var runner = Runner(f);
+        var screen = runner.screen!;
+        var inventory = InventoryController.Instance!;
+        RectTransform Named(string name) => f.Engine.AllComponents.OfType<RectTransform>().Single(r => r.SceneObject.Name == name);
+        var bar = Named("Quick Bar").SceneObject;
+        var blocks = Named("Inventory Button").SceneObject;
+        void Key(string control)
+        {
+            f.Controls.SetButton(control, true);
+            f.Engine.Frame(Step);
+            f.Controls.SetButton(control, false);
+            Settle(f);
+        }
+        Assert.True(bar.ActiveInHierarchy && blocks.ActiveInHierarchy);
+
+        inventory.ToggleInventory();
+        runner.tutorial!.StartTutorial(TutorialStates.Flying);
+        Settle(f);
+        Assert.False(inventory.IsOpen, "the inventory closes for the flight");
+        Assert.False(bar.ActiveInHierarchy, "the quick bar shows in flight");
+        Assert.False(blocks.ActiveInHierarchy, "the Blocks button shows in flight");
+        Assert.True(screen.CardShown && !screen.Darkened);
+        Assert.Equal("Press Space to rise, C to descend", screen.hint!.Text);
+        var card = screen.card!.ScreenBounds;
+        var ring = OnScreen(Camera.Main(f.Engine)!, TutorialRingCourse.Create().Rings[0], new Vector2(width, height));
+        Assert.True(ring.Width > 0f && ring.Left < width && ring.Right > 0f && ring.Top < height && ring.Bottom > 0f, $"the first ring {ring} is in view");
+        Assert.False(Overlap(card, ring), $"the card {card} covers the first ring {ring}");
+        Assert.True(card.Right <= width && card.Bottom <= height, $"the card {card} leaves the window");
+
+        // Opened and closed again on the way, the inventory does not bring the Blocks button back.
+        Key(ControlNames.Inventory);
+        Key(ControlNames.Inventory);
+        Assert.False(inventory.IsOpen);
+        Assert.False(bar.ActiveInHierarchy || blocks.ActiveInHierarchy, "the inventory brought the blocks back in flight");
+
+        f.Engine.RunFor(FlyingSkipSeconds + 1.0, 0.1);
+        Settle(f);
+        var skip = screen.flyingSkipButton!.RectTransform;
+        Assert.True(skip.SceneObject.ActiveInHierarchy, "the skip button comes after a minute");
+        Assert.False(Overlap(screen.card!.ScreenBounds, skip.ScreenBounds), $"the card {screen.card!.ScreenBounds} covers the skip button {skip.ScreenBounds}");
+
+        runner.tutorial.SkipButtonClick();
+        Settle(f);
+        Assert.Equal(TutorialStates.Dismount, runner.State);
+        Assert.True(bar.ActiveInHierarchy, "the quick bar comes back at the dismount lesson");
+        Assert.True(blocks.ActiveInHierarchy, "the Blocks button comes back at the dismount lesson");
+    }
+
     [Fact]
     public void TheControlsCardAfterTheLessonsWaitsForTheBuildingsMenuToClose()
     {

@@ -108,14 +108,14 @@ public sealed class TutorialScreen : Component
     }
 
     /// <summary>
-    /// The card across the top, or (over an open inventory, whose tabs the top would cover) a
-    /// narrower one in the bottom-right corner beside the quick bar.
+    /// The card across the top, or (over an open inventory, whose tabs the top would cover, and in
+    /// flight, where the top would cover the rings ahead) a narrower one in the bottom-right corner.
     /// </summary>
     public void PlaceCard(bool compact)
     {
         if (card is null || title is null || text is null || hintBand is null || hint is null) return;
         float width = compact ? 400f : 660f, inner = width - 40f;
-        if (compact) card.Place(new Vector2(1f, 1f), new Vector2(-10, -8), new Vector2(width, 158), new Vector2(1f, 1f));
+        if (compact) card.Place(new Vector2(1f, 1f), new Vector2(-10, -8 - CornerInset()), new Vector2(width, 158), new Vector2(1f, 1f));
         else card.Place(new Vector2(0.5f, 0f), new Vector2(0, CardTop + TopInset()), new Vector2(width, 168), new Vector2(0.5f, 0f));
         title.FontSize = compact ? 26 : 34;
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, compact ? 8 : 12), new Vector2(inner, compact ? 34 : 44), new Vector2(0.5f, 0f));
@@ -139,6 +139,18 @@ public sealed class TutorialScreen : Component
             if (bar is { ActiveInHierarchy: true } && bar.GetComponent<RectTransform>() is { } rt)
                 bottom = MathF.Max(bottom, ToLocal(new Vector2(0f, rt.ScreenBounds.Bottom)).Y);
         return bottom > 0f ? MathF.Max(0f, bottom + CardGap - CardTop) : 0f;
+    }
+
+    /// <summary>Interface units the corner card moves up to clear a skip button showing in the same corner.</summary>
+    public float CornerInset()
+    {
+        var root = canvas?.RectTransform;
+        if (root is null) return 0f;
+        float top = float.MaxValue;
+        foreach (var skip in new[] { stableSkipButton, flyingSkipButton })
+            if (skip is { SceneObject.ActiveInHierarchy: true })
+                top = MathF.Min(top, ToLocal(new Vector2(0f, skip.RectTransform.ScreenBounds.Top)).Y);
+        return top == float.MaxValue ? 0f : MathF.Max(0f, root.Rect.Height - 8f - (top - CardGap));
     }
 
     /// <summary>Shows a step: its text on the card (none without a title), the shade around <paramref name="target"/> when <paramref name="darken"/>.</summary>
