@@ -61,6 +61,7 @@ public static class DragonPanelScreen
         menu.chatButton = MakeButton("Chat", ControlNames.Chat, UiSprites.ButtonBlue, 186f, menu.ToggleChat);
         menu.feedButton = MakeButton("Feed", ControlNames.Feed, UiSprites.ButtonGold, 252f, menu.FeedButton);
         panel.SceneObject.SetActive(false);
+        meter.KeepClearOf.Add(panel.RectTransform);
 
         // The riding keys, along the top between the settings button and the compass while the player rides.
         var riding = UiFactory.Image(root, "Riding Keys", UiSprites.PanelDark, new Color(1f, 1f, 1f, 0.85f));

@@ -25,6 +25,8 @@ public static class PopupVideoScreen
         popup.startDragonTutorial = () => game.Flow.StartDragonTutorial?.Invoke();
         var controls = game.Controls;
         popup.KeyBlocked = () => controls.IsMenuOpen || controls.IsTextFieldFocused;
+        // A dragon standing at the left of the view must not hang its meter over the offer.
+        if (game.Creatures.Panels?.meter is { } meter && popup.GetComponent<RectTransform>() is { } rect) meter.KeepClearOf.Add(rect);
         return popup;
     }
 
