@@ -19,7 +19,7 @@ public class HappinessMeterLayoutTests
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(800, 600, 0.625f)]
-    public void TheMeterNeverCoversTheOfferOrTheDragonPanel(int width, int height, float scale)
+    public void TheMeterNeverCoversTheOfferTheDragonPanelOrTheTopButtons(int width, int height, float scale)
     {
         using var f = new GameSceneFixture(Returning);
         var ui = UiSystem.Of(f.Engine);
@@ -34,6 +34,7 @@ public class HappinessMeterLayoutTests
         _ = ui.Canvases;
         ui.Layout();
         Assert.True(offer.SceneObject.ActiveInHierarchy, "the offer should show on the game screen");
+        Assert.Contains(meter.KeepClearOf, r => r.SceneObject.Name == "Open Settings" && r.SceneObject.ActiveInHierarchy);
         var screen = new UiRect(0, 0, width, height);
 
         // The dragon anywhere in the view, its meter asked for at that spot.
@@ -47,6 +48,8 @@ public class HappinessMeterLayoutTests
                 var m = meterRect.ScreenBounds;
                 Assert.False(Overlap(m, offer.ScreenBounds), $"asked at {x},{y}: the meter {m} covers the offer {offer.ScreenBounds}");
                 Assert.False(Overlap(m, dragonPanel.ScreenBounds), $"asked at {x},{y}: the meter {m} covers the dragon panel {dragonPanel.ScreenBounds}");
+                foreach (var other in meter.KeepClearOf.Where(r => r.SceneObject.ActiveInHierarchy))
+                    Assert.False(Overlap(m, other.ScreenBounds), $"asked at {x},{y}: the meter {m} covers {other.SceneObject.Name} {other.ScreenBounds}");
                 Assert.Equal(m, m.Intersect(screen));
             }
         }
