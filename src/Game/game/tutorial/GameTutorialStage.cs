@@ -143,6 +143,8 @@ public sealed class GameTutorialStage : ITutorialStage
                 break;
             case States.TownHall:
                 ShowControl(ControlNames.Place);
+                // A hall restored at start was faced before the lesson moved the player: face it again from here.
+                game.Blueprints.Manager.FaceHighlighted();
                 darken = false;
                 break;
             case States.ShowEgg:
