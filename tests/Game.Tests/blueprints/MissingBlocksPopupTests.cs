@@ -221,4 +221,12 @@ public sealed class MissingBlockNamesTests
     [InlineData(BlockType.MulticolourHor, "Multicolour Rows")]
     [InlineData(BlockType.Door, "Door")]
     public void A_kind_reads_as_words(BlockType kind, string expected) => Assert.Equal(expected, BlockNames.Of(kind));
+
+    [Theory]
+    [InlineData(BlueprintType.DragonSpa, "Dragon Spa")]
+    [InlineData(BlueprintType.TownHall, "Town Hall")]
+    [InlineData(BlueprintType.WareHouse, "Warehouse")]
+    [InlineData(BlueprintType.Test, "Shed")]
+    [InlineData(BlueprintType.Bank, "Bank")]
+    public void A_building_reads_as_words(BlueprintType type, string expected) => Assert.Equal(expected, BlueprintNames.Of(type));
 }
