@@ -139,6 +139,7 @@ public static class DesktopMain
             WallClock = wallClock,
             Random = seed is { } fixedSeed ? new SystemRandomSource(fixedSeed) : new SystemRandomSource(),
         });
+        if (script is not null) script.Viewer = () => MainView(engine);
         DragonKinds kinds;
         try
         {
@@ -298,6 +299,10 @@ public static class DesktopMain
             return null;
         }
     }
+
+    /// <summary>Where the camera on screen is and which way it looks, for a script's steering.</summary>
+    private static (System.Numerics.Vector3 Eye, System.Numerics.Vector3 Forward)? MainView(Engine engine) =>
+        Camera.Main(engine) is { } camera ? (camera.Transform.Position, camera.Transform.Forward) : null;
 
     private static bool IsGraphicsFailure(Exception e)
     {

@@ -115,6 +115,10 @@ public class AutomationParsingTests
     [InlineData("1 press Invntory", "unknown control")]
     [InlineData("1 hold jump", "unknown control")]
     [InlineData("1 axis Sideways 1", "unknown axis")]
+    [InlineData("1 steer 58 17 -376 120", "")]
+    [InlineData("1 steer 58 17 -376", "takes 4")]
+    [InlineData("1 steer 58 up -376 120", "'up' is not a number")]
+    [InlineData("1 steer 58 17 -376 0", "frames above 0")]
     public void ScriptsParseOrNameTheBadLine(string text, string error)
     {
         if (error.Length == 0)

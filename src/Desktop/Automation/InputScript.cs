@@ -20,6 +20,8 @@ public sealed class InputScript
     private readonly List<(string Control, int Until)> tapControls = new();
     private Vector2 pointer;
     private int next;
+    private Vector3 steerTarget;
+    private int steerUntil;
 
     private InputScript(List<Step> steps) => this.steps = steps;
 
@@ -27,6 +29,10 @@ public sealed class InputScript
 
     /// <summary>The clock that "clock" commands move; without one they do nothing.</summary>
     public ShiftedWallClock? WallClock { get; set; }
+
+    /// <summary>Where the player's view is and which way it looks, for "steer"; without it steering only holds the forward key.</summary>
+    public Func<(Vector3 Eye, Vector3 Forward)?>? Viewer { get; set; }
+
     public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
 
     private sealed record Step(int Frame, string Command, string[] Args, int Line);
@@ -100,6 +106,14 @@ public sealed class InputScript
             case "quit":
                 Need(0);
                 break;
+            case "steer":
+                Need(4);
+                Num(a[0], where);
+                Num(a[1], where);
+                Num(a[2], where);
+                if (!int.TryParse(a[3], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    throw new FormatException($"{where}: 'steer' wants a number of frames above 0, not '{a[3]}'.");
+                break;
             case "clock":
                 Need(1);
                 if (!DurationText.TryParse(a[0], out _)) throw new FormatException($"{where}: '{a[0]}' is not a duration such as +1h30m, -2h, 45s or 1d.");
@@ -137,7 +151,17 @@ public sealed class InputScript
         foreach (var t in tapControls) raw.ForcedControls.Add(t.Control);
         foreach (var (k, v) in axes) raw.ForcedAxes[k] = v;
         raw.Pointer = pointer;
+        if (frame < steerUntil) Steer(raw);
     }
+
+    // A player flying at a point: the forward key held, the mouse nudged to keep the point ahead.
+    private void Steer(RawInput raw)
+    {
+        raw.ForcedControls.Add(ForwardControl);
+        if (Viewer?.Invoke() is { } view) raw.LookDelta += ScriptSteer.LookPixels(view.Eye, view.Forward, steerTarget);
+    }
+
+    private const string ForwardControl = "Forward";
 
     private void Run(Step s, int frame, RawInput raw, ControlState controls)
     {
@@ -188,6 +212,10 @@ public sealed class InputScript
                 break;
             case "quit":
                 QuitRequested = true;
+                break;
+            case "steer":
+                steerTarget = new Vector3(Num(a[0], ""), Num(a[1], ""), Num(a[2], ""));
+                steerUntil = frame + int.Parse(a[3], CultureInfo.InvariantCulture);
                 break;
             case "clock":
                 if (DurationText.TryParse(a[0], out var by)) WallClock?.Shift(by);

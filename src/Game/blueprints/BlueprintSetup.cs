@@ -22,7 +22,7 @@ public static class BlueprintSetup
         parts.Menu.Covered = () => reward.IsShowing;
         var controls = game.Controls;
         parts.Sos.KeyAllowed = () => !controls.IsMenuOpen;
-        game.Controls.AddMenu(() => parts.Sos.TeleportPopupOpen || parts.Sos.NewTownHallPopupOpen || parts.Stable.IsShowing);
+        game.Controls.AddMenu(() => parts.Sos.TeleportPopupOpen || parts.Sos.NewTownHallPopupOpen || parts.Stable.IsShowing || parts.Menu.blockItem is { IsShowing: true });
         return parts;
     }
 
@@ -76,6 +76,8 @@ public static class BlueprintSetup
         var stable = StablePopup.Build(engine, menu, PopupSortOrder);
         menu.sosFeature = sos;
         menu.stablePopup = stable;
+        int longest = menu.entries.Count == 0 ? 0 : menu.entries.Max(e => e.Entry.blocksRequired.Count);
+        menu.blockItem = BlueprintUIItemScreen.Build(engine, menu, inventory, longest, PopupSortOrder);
         if (menu.entries.FirstOrDefault(e => e.Entry.blueprintType == BlueprintType.TownHall) is { Count: { } hallCount }) sos.blueprintDescription.Add(hallCount);
         if (inventory is not null)
         {

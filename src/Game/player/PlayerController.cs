@@ -216,13 +216,15 @@ public sealed partial class PlayerController : Component, IPlacementContext
 
     public void LoadPosition()
     {
-        var s = Engine.Settings;
-        Transform.Position = new Vector3(
-            s.GetFloat(PositionKey('x'), DefaultPosition.X),
-            s.GetFloat(PositionKey('y'), DefaultPosition.Y),
-            s.GetFloat(PositionKey('z'), DefaultPosition.Z));
+        Transform.Position = StoredPosition(Engine.Settings);
         firstPersonController?.SetPosition();
     }
+
+    /// <summary>Where the player stands when the game screen starts (unless a start point is given from outside).</summary>
+    public static Vector3 StoredPosition(ISettingsStore s) => new(
+        s.GetFloat(PositionKey('x'), DefaultPosition.X),
+        s.GetFloat(PositionKey('y'), DefaultPosition.Y),
+        s.GetFloat(PositionKey('z'), DefaultPosition.Z));
 
     public void Save() => StorePosition(Transform.Position);
 

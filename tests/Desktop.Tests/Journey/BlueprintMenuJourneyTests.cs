@@ -4,19 +4,20 @@ namespace WyvernForge.Tests.Journey;
 
 /// <summary>
 /// The blueprint menu in the real window: the test shed's entry is grey while its roof kind is
-/// locked; its offer plays the (simulated) video, the reward screen shows the unlocked kinds, the
-/// menu comes back with the entry green, and its build button starts the placement camera.
+/// locked; its missing-blocks pop-up shows the roof and plays the (simulated) video, the reward
+/// screen shows the unlocked kinds, the menu comes back with the entry green and the pop-up gone,
+/// and its build button starts the placement camera.
 /// </summary>
 public class BlueprintMenuJourneyTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
     private const string Spot = "60,40,60,0,25";
 
-    // Window pixels at 1280 × 720: the shed's build button, the offer's video button, the advert's close button.
+    // Window pixels at 1280 × 720: the shed's build button, the pop-up's video button, the advert's close button.
     private const string Script = """
         600 key B
         640 click left 632 661
-        690 click left 531 488
+        690 click left 830 580
         # the one-second advert: close it once the reward is earned
         810 click left 1228 52
         # the reward screen: a click skips its presentation, the next one closes it
@@ -59,9 +60,10 @@ public class BlueprintMenuJourneyTests
 
         var grey = PngImage.Load(Shot("1-grey")).Pixel(550, 668);
         Assert.True(Math.Abs(grey.R - grey.G) < 16 && Math.Abs(grey.G - grey.B) < 16, $"the shed's button should be grey first, not {grey}");
-        // The offer's light face, then the green button once the roof is unlocked.
-        var offer = PngImage.Load(Shot("2-offer")).Pixel(640, 400);
-        Assert.True(offer.R > 220 && offer.G > 200, $"the missing-blocks offer should show, not {offer}");
+        // The pop-up's light face beside its roof tile, then the green button once the roof is unlocked.
+        Assert.Contains("Missing blocks: Test needs Roof (House)", r.Output);
+        var offer = PngImage.Load(Shot("2-offer")).Pixel(230, 300);
+        Assert.True(offer.R > 220 && offer.G > 200, $"the missing-blocks pop-up should show, not {offer}");
         var green = PngImage.Load(Shot("4-green")).Pixel(550, 668);
         Assert.True(green.G > green.R + 40 && green.G > green.B + 40, $"the shed's button should be green after the video, not {green}");
         // Placing: the placement hint's light bar across the top, where the menu's orange title was.

@@ -2,7 +2,8 @@ namespace WyvernForge.Tests.Journey;
 
 /// <summary>
 /// A new player's script from the age question to starting the kingdom, in window pixels at
-/// 1280 × 720. The first lesson comes after the 7 s world-building screen and the 10 s opening flight.
+/// 1280 × 720, and on through naming it and the first stable. The first lesson comes after the
+/// 7 s world-building screen and the 10 s opening flight.
 /// </summary>
 internal static class FirstLessonsScript
 {
@@ -29,4 +30,23 @@ internal static class FirstLessonsScript
         1600 click left 640 360
         1640 key Enter
         """;
+
+    public const string NamingTheKingdom = """
+        # name the kingdom
+        1800 type Avalon
+        1810 key Enter
+        """;
+
+    /// <summary>The stable's first two missing blocks, each in view as the lesson turns to it.</summary>
+    public const string FirstTwoStableBlocks = """
+        1900 click right 640 360
+        1960 click right 640 360
+        """;
+
+    public const string LastTwoStableBlocks = """
+        2020 click right 640 360
+        2080 click right 640 360
+        """;
+
+    public const string ThroughTheStable = ToTheKingdom + "\n" + NamingTheKingdom + "\n" + FirstTwoStableBlocks + "\n" + LastTwoStableBlocks;
 }

@@ -10,7 +10,7 @@ namespace WyvernForge.Tests.Journey;
 /// (each start resumes at the first lesson not yet done, as a player who quits would): the age and
 /// consent questions, the world-building screen and the opening flight, every lesson of the
 /// controls, naming the kingdom, finishing the first stable, building the town hall, hatching,
-/// feeding, loving and riding the first dragon, flying the first ring, dismounting and opening the
+/// feeding, loving and riding the first dragon, flying the ring course, dismounting and opening the
 /// buildings; then free play: a spa built from the supply, a second dragon, both sent to the spa
 /// and the bred egg hatched and named; a last start on the same folder finds the kingdom, its
 /// buildings and all three dragons.
@@ -19,16 +19,7 @@ public class NewPlayerJourneyTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
-    private const string Lessons = FirstLessonsScript.ToTheKingdom + "\n" + """
-        # name the kingdom
-        1800 type Avalon
-        1810 key Enter
-        # the stable's four missing blocks, each in view as the lesson turns to it
-        1900 click right 640 360
-        1960 click right 640 360
-        2020 click right 640 360
-        2080 click right 640 360
-        """;
+    private const string Lessons = FirstLessonsScript.ThroughTheStable;
 
     // The town hall: one click per outlined block, then on into the egg lesson, and a quit.
     private static string TownHall()
@@ -40,9 +31,11 @@ public class NewPlayerJourneyTests
     }
 
     // The dragon lessons, resumed at the egg: crack it, carry on; feed it the apple by dragging it onto
-    // the circle; give it love; ride it and fly west through the first ring; skip the rest of the course
-    // once its button shows; dismount; open the buildings.
-    private const string DragonLessons = """
+    // the circle; give it love; ride it and fly the whole ring course, steering with the mouse at each
+    // ring in turn; dismount; open the buildings.
+    private static readonly RingCourseScript.Flight DragonFlight = RingCourseScript.Fly(2100, RingCourseScript.LessonEye);
+
+    private static readonly string DragonLessons = """
         700 key Enter
         730 key Enter
         760 key Enter
@@ -58,91 +51,93 @@ public class NewPlayerJourneyTests
         1262 mouseup left 390 571
         1700 key L
         2000 key R
-        2100 keydown Space
-        2100 keydown W
-        2145 keyup Space
-        2300 keyup W
-        5750 click left 1156 664
-        5850 key X
-        5950 key B
-        6100 key Escape
-        6200 quit
-        """;
+        """ + "\n" + DragonFlight.Lines + string.Create(CultureInfo.InvariantCulture, $"""
+        {DragonFlight.End + 100} key X
+        {DragonFlight.End + 200} key B
+        {DragonFlight.End + 350} key Escape
+        {DragonFlight.End + 450} quit
+        """);
 
-    // Free play, from where the dragon lessons left the player (west of the village, facing the first
-    // dragon); the moves that set the spa down depend on that spot. The buildings menu asks for the
-    // spa's Basic kinds by video; the Special (three videos), flower and torch kinds are unlocked from
-    // the inventory's tabs. The spa is set down on the village's open grass and built block by block,
-    // then the spa lesson starts at the spa; a second dragon comes from the dragon tab's video; both
-    // go to the spa; the clock moves past the lesson egg's wait, which hatches on the hatch screen.
+    // Free play: back to the town hall by its video (a new start faces north, so the placement camera's
+    // moves from there always reach the same grass); the spa's Basic kinds by the buildings menu's
+    // video, its Special (three videos), flower and torch kinds from the inventory's tabs; the spa set
+    // down between the stable and the town hall and built block by block; the spa lesson at the spa; a
+    // second dragon from the dragon tab's video; both sent to the spa; the clock past the lesson egg's
+    // wait, and the egg hatched on the hatch screen.
     private static string FreePlay()
     {
         var s = new StringBuilder("""
             1 move 640 360
-            520 look 600 0
-            540 key B
-            580 click left 858 269
-            620 click left 531 488
-            960 click left 1228 52
-            1300 click left 640 567
-            1340 key Escape
-            1400 key E
-            1460 click left 388 74
-            1500 click left 214 215
-            1540 click left 531 488
-            1880 click left 1228 52
-            2200 click left 640 556
-            2540 click left 1228 52
-            2860 click left 640 556
-            3200 click left 1228 52
-            3560 click left 640 250
-            3600 click left 588 74
-            3640 click left 214 215
-            3680 click left 531 488
-            4020 click left 1228 52
-            4380 click left 640 250
-            4420 click left 788 74
-            4460 click left 924 215
-            4500 click left 531 488
-            4840 click left 1228 52
-            5200 click left 640 250
-            5240 key Escape
-            5300 key B
-            5340 click left 858 269
-            5450 keydown W
-            5520 keyup W
-            5530 keydown D
-            5570 keyup D
-            5650 key Enter
+            # back to the town hall by its video, so the free play starts from one place whatever the lessons' end
+            520 key H
+            560 click left 760 460
+            900 click left 1228 52
+            # the spa's Basic kinds by the buildings menu's video
+            1020 key B
+            1060 click left 858 269
+            1100 click left 531 488
+            1440 click left 1228 52
+            1780 click left 640 567
+            1820 key Escape
+            # its Special kinds (three videos), its flowers and its torch from the inventory's tabs
+            1880 key E
+            1940 click left 388 74
+            1980 click left 214 215
+            2020 click left 531 488
+            2360 click left 1228 52
+            2680 click left 640 556
+            3020 click left 1228 52
+            3340 click left 640 556
+            3680 click left 1228 52
+            4040 click left 640 250
+            4080 click left 588 74
+            4120 click left 214 215
+            4160 click left 531 488
+            4500 click left 1228 52
+            4860 click left 640 250
+            4900 click left 788 74
+            4940 click left 924 215
+            4980 click left 531 488
+            5320 click left 1228 52
+            5680 click left 640 250
+            5720 key Escape
+            # the spa set down on the village's open grass, then built block by block
+            5780 key B
+            5820 click left 858 269
+            5930 keydown S
+            6100 keyup S
+            6180 keydown A
+            6261 keyup A
+            6380 key Enter
 
             """);
-        for (int f = 5750; f < 6400; f += 2) s.Append(CultureInfo.InvariantCulture, $"{f} click right 640 360\n");
+        for (int f = 6480; f < 7130; f += 2) s.Append(CultureInfo.InvariantCulture, $"{f} click right 640 360\n");
         s.Append("""
             # carry on: the spa lesson; then the dragon tab's first locked dragon, its video, its egg and its name
-            6500 key Enter
-            6650 key E
-            6690 click left 988 74
-            6740 click left 356 215
-            6780 click left 531 488
-            7120 click left 1228 52
-            7220 click left 640 400
-            7420 type Sparky
-            7422 key Enter
-            7480 key Enter
-            7540 key E
+            7230 key Enter
+            7380 key E
+            7420 click left 988 74
+            7470 click left 356 215
+            7510 click left 531 488
+            7850 click left 1228 52
+            7950 click left 640 400
+            8150 type Sparky
+            8152 key Enter
+            8210 key Enter
+            8270 key E
             # the spa: the first dragon on the left, the new one on the right, send; past the egg's six hours
-            7620 click left 114 548
-            7660 click left 480 276
-            7690 click left 786 354
-            7720 click left 640 517
-            7960 clock +6h
-            8020 click left 134 476
-            8080 click left 640 360
-            8280 click left 567 642
-            8290 type Blossom
-            8310 click left 826 642
-            8340 key Enter
-            8450 quit
+            8350 click left 114 548
+            8390 click left 480 276
+            8420 click left 786 354
+            8450 click left 640 517
+            8690 clock +6h
+            8750 click left 134 476
+            8810 click left 640 360
+            9010 click left 567 642
+            9020 type Blossom
+            9040 click left 826 642
+            9070 key Enter
+            9180 quit
             """);
         return s.ToString();
     }
@@ -200,32 +195,36 @@ public class NewPlayerJourneyTests
         // The stable's corner post stands where the lesson had it built.
         Assert.Equal((int)BlockObj.BlockType.Bark, SavedKind(dir, "70,0,-370.json", 5, 13, 5));
 
-        // The next start resumes at the egg: the first dragon hatched, fed, loved and ridden, the first
-        // ring flown, the rest of the course skipped once its button showed, then off the dragon and
-        // into the buildings: the lessons are over.
+        // The next start resumes at the egg: the first dragon hatched, fed, loved and ridden, all nine
+        // rings flown, then off the dragon and into the buildings: the lessons are over.
+        int end = DragonFlight.End;
         var dragons = Play("dragon-lessons", "--script", Script("dragons", DragonLessons),
             "--shot", $"600:{Shot("10-egg")}", "--shot", $"1250:{Shot("11-feeding")}", "--shot", $"1750:{Shot("12-love")}",
-            "--shot", $"2090:{Shot("13-flying")}", "--shot", $"2250:{Shot("14-first-ring")}", "--shot", $"5740:{Shot("15-skip")}",
-            "--shot", $"5900:{Shot("16-dismounted")}", "--shot", $"6050:{Shot("17-buildings")}");
+            "--shot", $"2090:{Shot("13-flying")}", "--shot", $"{DragonFlight.Reached[0] - 20}:{Shot("14-first-ring")}",
+            "--shot", $"{DragonFlight.Reached[4] - 30}:{Shot("15-middle-ring")}", "--shot", $"{DragonFlight.Reached[8] - 30}:{Shot("15-last-ring")}",
+            "--shot", $"{end + 150}:{Shot("16-dismounted")}", "--shot", $"{end + 300}:{Shot("17-buildings")}");
         InOrder(dragons.Output, DragonSteps.Select(s => $"Tutorial step {s}.").ToArray());
-        InOrder(dragons.Output, "The hatch screen opened on a VozavDragon egg (Tutorial).", "Fed Vozav a Apple", "Flying ring 1 of 9 flown.");
-        Assert.DoesNotContain("Flying ring 2 of 9", dragons.Output, StringComparison.Ordinal);
+        InOrder(dragons.Output, ["The hatch screen opened on a VozavDragon egg (Tutorial).", "Fed Vozav a Apple",
+            .. Enumerable.Range(1, 9).Select(n => $"Flying ring {n} of 9 flown."), "Tutorial step Dismount."]);
         string events = File.ReadAllText(Path.Combine(dir, "analytics.jsonl"));
-        Assert.Contains("User_Skipped_Tutorial", events, StringComparison.Ordinal);
+        Assert.DoesNotContain("User_Skipped_Tutorial", events, StringComparison.Ordinal);
+        Assert.Contains("User_Completed", events, StringComparison.Ordinal);
         using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
         {
             Assert.Equal(0, settings.GetInt(TutorialKeys.NewTutorialUser, -1));
             Assert.Equal(1, settings.GetInt(CreatureKeys.FlyingTutorial));
+            Assert.Equal(1, settings.GetInt(TutorialKeys.DragonTutorialComplete));
             Assert.Equal(1, settings.GetInt(TutorialKeys.BlueprintTutorial));
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 
         // Free play: a spa built from the supply, a second dragon, both sent to the spa, the bred egg hatched and named.
         var free = Play("free-play", "--script", Script("free", FreePlay()),
-            "--shot", $"1450:{Shot("19-blocks-offer")}", "--shot", $"2150:{Shot("20-blocks-unlocked")}", "--shot", $"5640:{Shot("21-spa-placing")}",
-            "--shot", $"6000:{Shot("22-spa-building")}", "--shot", $"6450:{Shot("23-spa-built")}", "--shot", $"6600:{Shot("24-spa-lesson")}",
-            "--shot", $"7400:{Shot("25-second-dragon")}", "--shot", $"7710:{Shot("26-spa-menu")}", "--shot", $"7800:{Shot("27-spa-visit")}",
-            "--shot", $"7990:{Shot("28-egg-ready")}", "--shot", $"8330:{Shot("29-bred-dragon")}", "--shot", $"8420:{Shot("30-after-the-spa")}");
+            "--shot", $"950:{Shot("19-town-hall")}", "--shot", $"1930:{Shot("20-blocks-offer")}", "--shot", $"2630:{Shot("21-blocks-unlocked")}",
+            "--shot", $"6370:{Shot("22-spa-placing")}", "--shot", $"6700:{Shot("23-spa-building")}", "--shot", $"7180:{Shot("24-spa-built")}",
+            "--shot", $"7330:{Shot("25-spa-lesson")}", "--shot", $"8130:{Shot("26-second-dragon")}", "--shot", $"8440:{Shot("27-spa-menu")}",
+            "--shot", $"8530:{Shot("28-spa-visit")}", "--shot", $"8720:{Shot("29-egg-ready")}", "--shot", $"9060:{Shot("30-bred-dragon")}",
+            "--shot", $"9150:{Shot("31-after-the-spa")}");
         Assert.DoesNotContain("Tutorial step", free.Output, StringComparison.Ordinal);
         InOrder(free.Output, "Building DragonSpa placed at", "Building DragonSpa finished as building number 1.", "The spa lesson starts at",
             "The player is at the DragonSpa 1.", "is named Sparky.", "Sent Vozav and Sparky to spa 1; out at", "with an egg", "Vozav came out of spa 1, happy.",
@@ -243,8 +242,8 @@ public class NewPlayerJourneyTests
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         // The lesson put the player before the spa's button and its gold note; after the egg, the note is gone.
-        Assert.True(IsGold(PngImage.Load(Shot("24-spa-lesson")).Pixel(620, 540)), "the spa lesson's note should show beside the Spa button");
-        Assert.False(IsGold(PngImage.Load(Shot("30-after-the-spa")).Pixel(620, 540)), "the spa lesson's note should be gone after its egg");
+        Assert.True(IsGold(PngImage.Load(Shot("25-spa-lesson")).Pixel(620, 540)), "the spa lesson's note should show beside the Spa button");
+        Assert.False(IsGold(PngImage.Load(Shot("31-after-the-spa")).Pixel(620, 540)), "the spa lesson's note should be gone after its egg");
 
         // A last start on the same folder: no lesson comes back, and the kingdom, its buildings and
         // its dragon are all there.
@@ -268,8 +267,8 @@ public class NewPlayerJourneyTests
             Assert.All(dragonsByName.Values, h => Assert.InRange(h, 0.9f, 1f));
         }
         // The spa stands: its corner stone brick and its first blue gem, saved where it was built.
-        Assert.Equal((int)BlockObj.BlockType.StoneBrick, SavedKind(dir, "60,0,-380.json", 5, 12, 2));
-        Assert.Equal((int)BlockObj.BlockType.GemBlue, SavedKind(dir, "60,0,-380.json", 6, 12, 3));
+        Assert.Equal((int)BlockObj.BlockType.StoneBrick, SavedKind(dir, "60,0,-380.json", 6, 12, 2));
+        Assert.Equal((int)BlockObj.BlockType.GemBlue, SavedKind(dir, "60,0,-380.json", 7, 12, 3));
         Assert.DoesNotContain("spa lesson resumes", last.Output, StringComparison.Ordinal);
         Assert.True(PngImage.Load(Shot("18-next-start")).DistinctColours() > 30, "the world should be drawn on the next start");
 

@@ -157,6 +157,87 @@ public sealed class BlueprintConstructionTests
         Directory.Delete(files.Root, true);
     }
 
+    /// <summary>
+    /// The game killed while a construction block's chunk file is written: the restart sees the stored
+    /// settings as they were on the disk at that moment, and the world without that block (the file
+    /// never landed) or with it (it landed just before). Either way the building is finished with
+    /// every cell filled, and each block is paid for once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_while_a_block_is_saved_restores_a_construction_without_a_hole_or_a_second_charge(bool chunkLanded)
+    {
+        var files = DataFolder.Temporary();
+        string db = Path.Combine(files.Root, "settings.db"), atKill = Path.Combine(files.Root, "at-kill.db");
+        var saved = new Dictionary<Vector3Int, BlockObj.BlockType>();
+        var kinds = new List<BlockObj.BlockType>();
+        Vector3Int killedCell;
+        using (var settings = new SqliteSettingsStore(db))
+        using (var rig = PlacedTest(settings, files))
+        {
+            kinds.AddRange(rig.Manager.OrganisedBlocks!.allBlocks.Select(r => r.ghost!.blockType));
+            void TapHighlighted()
+            {
+                rig.Manager.Tap(new Ray(rig.Manager.currentBlockPos + new Vector3(0, 5, 0), -Vector3.UnitY));
+                rig.Frames(1);
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                saved[BlueprintGrid.CellOf(rig.Manager.currentBlockPos)] = rig.Manager.currentBlock.ghost!.blockType;
+                TapHighlighted();
+            }
+            killedCell = BlueprintGrid.CellOf(rig.Manager.currentBlockPos);
+            if (chunkLanded) saved[killedCell] = rig.Manager.currentBlock.ghost!.blockType;
+            WorldHooks.Current.ChunkSaver = new KillingSaver(() => CopyDatabase(db, atKill));
+            TapHighlighted();
+        }
+        using (var restored = new SqliteSettingsStore(atKill))
+        using (var again = new BlueprintRig(restored, files, beforeStart: r =>
+               {
+                   foreach (var (c, kind) in saved) r.Fill(c.x, c.x, c.z, c.z, c.y, c.y, () => BlockFactory.Create(kind));
+               }))
+        {
+            again.Frames(40);
+            Assert.True(again.Manager.IsBuilding);
+            Assert.Contains(again.Manager.OrganisedBlocks!.blocks, r => r.ghost!.WorldCell.Equals(killedCell));
+            again.BuildAll();
+            Assert.True(restored.HasKey(BlueprintKeys.Complete(0)));
+            foreach (var ghost in again.Manager.Building!.Organiser.renderers)
+                Assert.Equal(ghost.blockType, CellState.Of(again.BlockAt(ghost.WorldCell)).Kind);
+            foreach (var kind in kinds.Distinct())
+            {
+                var entry = InventoryController.Instance!.GetBlockObj(kind)!;
+                Assert.Equal(entry.MaxAmount() - kinds.Count(k => k == kind), entry.AmountOfBlocks);
+            }
+        }
+        Directory.Delete(files.Root, true);
+    }
+
+    /// <summary>What is on the disk of a SQLite file in WAL mode at this moment: the file and its log, copied.</summary>
+    private static void CopyDatabase(string from, string to)
+    {
+        File.Copy(from, to, overwrite: true);
+        if (File.Exists(from + "-wal")) File.Copy(from + "-wal", to + "-wal", overwrite: true);
+    }
+
+    /// <summary>A chunk saver at whose first write the game dies: it runs the kill's snapshot, and saves nothing afterwards.</summary>
+    private sealed class KillingSaver(Action snapshot) : IChunkSaver
+    {
+        private bool dead;
+
+        public bool SaveChunk(Chunk chunk)
+        {
+            if (!dead) snapshot();
+            dead = true;
+            return true;
+        }
+
+        public void Load(Chunk chunk)
+        {
+        }
+    }
+
     [Fact]
     public void The_highlight_goes_down_a_column_before_it_goes_sideways()
     {

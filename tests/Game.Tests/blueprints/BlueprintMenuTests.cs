@@ -48,7 +48,8 @@ public sealed class BlueprintMenuTests
         rig.Parts.Menu.BuildOnClick(entry);
         rig.Frames(1);
         Assert.Equal(outcome == "Place", rig.Placer.IsPlacingBlueprint);
-        Assert.Equal(outcome != "Place", QorMessageBox.IsShowingDialog());
+        Assert.Equal(outcome == "MissingBlocks", rig.Parts.Menu.blockItem!.IsShowing);
+        Assert.Equal(outcome == "BasicBlocksOffer", QorMessageBox.IsShowingDialog());
         Assert.Equal(outcome != "Place", rig.Parts.Menu.IsOpen);
     }
 
@@ -108,5 +109,41 @@ public sealed class BlueprintMenuTests
         rig.Frames(1);
         Assert.True(menu.IsOpen);
         Assert.Equal(UiSprites.ButtonGreen, build.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, false)]
+    [InlineData(1920, 1080, 1.5f, false)]
+    [InlineData(1280, 720, 2f, true)]
+    [InlineData(800, 600, 2.5f, true)]
+    public void The_menu_fits_the_window_and_its_entries_scroll_when_they_do_not(int width, int height, float scale, bool scrolls)
+    {
+        using var rig = new BlueprintRig();
+        var ui = UiSystem.Of(rig.Engine);
+        (ui.ScreenSize, ui.Scale) = (new System.Numerics.Vector2(width, height), scale);
+        var menu = rig.Parts.Menu;
+        menu.BlueprintMenuClick();
+        rig.Frames(1);
+        _ = ui.Canvases;
+        ui.Layout();
+        var list = menu.entryList!;
+        static bool Inside(UiRect b, UiRect r) => b.Left >= r.Left - 0.5f && b.Top >= r.Top - 0.5f && b.Right <= r.Right + 0.5f && b.Bottom <= r.Bottom + 0.5f;
+        var window = new UiRect(0, 0, width, height);
+        var frame = list.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds;
+        Assert.True(Inside(frame, window), $"the menu at {frame} leaves the {width} x {height} window");
+        Assert.True(Inside(list.Transform.Parent!.Find("Close")!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds, window));
+        Assert.Equal(scrolls, list.MaxOffset.Y > 0f);
+        var view = list.RectTransform.ScreenBounds;
+        var last = menu.entries[^1].Build.GetComponent<RectTransform>()!;
+        Assert.Equal(!scrolls, Inside(last.ScreenBounds, view));
+
+        // The wheel's way: to the end of the list, where the last building's button shows whole.
+        list.ScrollToEnd();
+        ui.Layout();
+        Assert.True(Inside(last.ScreenBounds, view), $"the last build button at {last.ScreenBounds} should show in the list at {view}");
+        menu.Close();
+        menu.BlueprintMenuClick();
+        ui.Layout();
+        Assert.Equal(0f, list.Offset.Y);
     }
 }

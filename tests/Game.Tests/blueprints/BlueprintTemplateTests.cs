@@ -28,6 +28,29 @@ public sealed class BlueprintTemplateTests
         Assert.All(new[] { "foodPos1", "foodPos2", "foodPos3" }, m => Assert.Contains(m, farm.Markers.Keys));
     }
 
+    [Theory]
+    [InlineData("foodPos1")]
+    [InlineData("foodPos2")]
+    [InlineData("foodPos3")]
+    public void Each_farm_crop_row_stands_on_a_gravel_plot_flush_with_its_timber_edges(string marker)
+    {
+        var farm = BlueprintLibrary.Load(Content, BlueprintLibrary.CatalogueKinds(Content)).Single(t => t.Type == BlueprintType.Farm);
+        var kinds = farm.Ghosts.ToDictionary(g => g.Cell, g => g.BlockType);
+        BlockObj.BlockType? At(int x, int y, int z) => kinds.TryGetValue(new Vector3Int(x, y, z), out var k) ? k : null;
+        var m = farm.Markers[marker];
+        int cx = (int)m.X, y = (int)m.Y - 1, cz = (int)m.Z;
+        // The crops' row runs along z over three cells of the plot, with timber all round it in the same layer.
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            Assert.Equal(BlockObj.BlockType.Gravel, At(cx, y, cz + dz));
+            Assert.Equal(BlockObj.BlockType.Wood, At(cx - 1, y, cz + dz));
+            Assert.Equal(BlockObj.BlockType.Wood, At(cx + 1, y, cz + dz));
+            Assert.Null(At(cx, y + 1, cz + dz));
+        }
+        Assert.Equal(BlockObj.BlockType.Wood, At(cx, y, cz - 2));
+        Assert.Equal(BlockObj.BlockType.Wood, At(cx, y, cz + 2));
+    }
+
     private const string Good = """
         # a two-cell tower
         kind: Test

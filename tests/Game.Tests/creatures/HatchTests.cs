@@ -77,6 +77,31 @@ public class HatchTests
         Assert.Equal(fullSize, picture.SizeDelta.Y == HatchScreen.ViewSize);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, 560f)]     // room to spare: the full panel
+    [InlineData(800, 600, 0.625f, 560f)]
+    [InlineData(1024, 768, 2f, 488f)]     // 512 units wide: the panel narrows, the field with it
+    [InlineData(800, 600, 2f, 400f)]      // 400 units: as narrow as it goes, and a little smaller
+    [InlineData(800, 600, 3f, 400f)]      // 267 units: shrunk to fit
+    public void TheNamingPanelNarrowsAndShrinksToFitTheWindow(int width, int height, float scale, float panelWidth)
+    {
+        using var r = new Rig();
+        var ui = UiSystem.Of(r.W.Engine);
+        (ui.ScreenSize, ui.Scale) = (new Vector2(width, height), scale);
+        r.Egg.StartHatching(false);
+        r.Hatch();
+        r.W.Engine.Frame(0.02);
+        ui.Layout();
+        var panel = r.Naming.panel!.GetComponent<RectTransform>()!;
+        Assert.Equal(panelWidth, panel.SizeDelta.X, 1);
+        var field = r.Naming.inputField!.GetComponent<RectTransform>()!.ScreenBounds;
+        var ok = r.Naming.confirmButton!.GetComponent<RectTransform>()!.ScreenBounds;
+        foreach (var b in new[] { panel.ScreenBounds, field, ok })
+            Assert.True(b.Left >= -0.5f && b.Top >= -0.5f && b.Right <= width + 0.5f && b.Bottom <= height + 0.5f, $"{b} leaves the {width} x {height} window");
+        Assert.True(field.Right < ok.Left, $"the name field {field} runs under the OK button {ok}");
+        Assert.True(field.Width >= 150f * ui.Scale * panel.Transform.LocalScale.X, $"the name field {field} is too narrow to type in");
+    }
+
     [Fact]
     public void TheBabyReachesFourTimesItsSizeAfterTwoSecondsAndNeverMore()
     {

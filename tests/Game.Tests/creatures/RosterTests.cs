@@ -166,4 +166,51 @@ public class RosterTests
         s.SetInt(CreatureKeys.Stable, stables);
         Assert.Equal(expected, CreatureManager.CounterText(owned, CreatureManager.Capacity(s)));
     }
+
+    [Theory]
+    [InlineData(30f, 10.5f, 0f, 30f, 10.5f, 0f)]          // far off: where it was saved
+    [InlineData(0f, -99.5f, 0f, 0f, -99.5f, 0f)]          // the storage point under the player: left there
+    [InlineData(2f, 10.5f, 0f, 6.5f, 10.5f, 0f)]          // beside the player: straight out to the comfortable distance
+    [InlineData(0f, 12.5f, -3f, 0f, 12.5f, -6.5f)]        // the height it was saved at is kept
+    [InlineData(0.1f, 10.5f, 0.1f, 2.907f, 10.5f, 5.814f)] // on the player's own spot: north-east, ahead of the start view
+    public void ASavedDragonRightBesideThePlayersStartStepsAwayAndOnlyThen(float sx, float sy, float sz, float ex, float ey, float ez)
+    {
+        var at = RestoredDragonSpot.Keep(new Vector3(sx, sy, sz), new Vector3(0f, 11.2f, 0f));
+        Assert.Equal(ex, at.X, 2);
+        Assert.Equal(ey, at.Y, 2);
+        Assert.Equal(ez, at.Z, 2);
+    }
+
+    [Fact]
+    public void ADragonSavedWhereThePlayerSteppedOffComesBackAtADistanceAndWaitsThere()
+    {
+        var player = new Vector3(20.5f, 11.2f, 20.9f);
+        string text;
+        {
+            using var w = new DragonWorld();
+            var d = w.Spawn(Creature.CreatureType.VozavDragon, Vector3.Zero, 0.9f, "Vozav");
+            d.Transform.Position = new Vector3(20.2f, 10.4f, 20.3f);
+            w.Roster.SaveCreatures();
+            text = File.ReadAllText(Serialization.SaveLocation("world2") + Serialization.DragonsFileName);
+        }
+        using var again = new DragonWorld();
+        again.EmptyChunks(0, 0, 30, 30);
+        again.Floor(0, 0, 39, 39, 9);
+        again.Mesh();
+        Directory.CreateDirectory(Serialization.SaveLocation("world2"));
+        File.WriteAllText(Serialization.SaveLocation("world2") + Serialization.DragonsFileName, text);
+        again.Roster.PlayerStart = () => player;
+        again.Roster.SetCreatures();
+        again.Roster.LoadCreatures();
+        var back = (QorDragonController)Assert.Single(again.Roster.activeAIControllers);
+        back.PlayerPosition = () => player;
+        static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+        Assert.True(Flat(back.Transform.Position, player) >= RestoredDragonSpot.ComfortDistance - 0.01f, $"{back.Transform.Position}");
+        again.Run(20);
+        Assert.True(Flat(back.Transform.Position, player) > RestoredDragonSpot.ComfortDistance - 1f, $"the dragon should wait where it came back, not at {back.Transform.Position}");
+        Assert.InRange(back.Transform.Position.Y, 9f, 12f);
+        // The dragons file keeps its whole-number positions.
+        again.Roster.SaveCreatures();
+        Assert.Matches("\"worldPos\":\\{\"x\":-?\\d+,\"y\":\\d+,\"z\":-?\\d+\\}", File.ReadAllText(Serialization.SaveLocation("world2") + Serialization.DragonsFileName));
+    }
 }

@@ -9,8 +9,8 @@ namespace WyvernForge;
 /// Builds a placed building ghost by ghost: one ghost is highlighted, the player holds its kind and
 /// faces it, and each tap (either mouse button) puts the real block in from the supply and moves
 /// the highlight on, lowest layers first. Pausing, removing, finishing with its record and the
-/// celebration are here too. Every record is written before the world changes, so a construction
-/// survives any quit.
+/// celebration are here too. Each block goes into the world before its records are stored, so a
+/// construction survives any quit or crash without a hole.
 /// </summary>
 public sealed partial class BlueprintManager : Component, IBlueprintState
 {
@@ -281,7 +281,17 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         ghost.SceneObject.Layer = Layers.IgnoreRaycast;
         ghost.Shown = false;
         if (StableTutorialDone) Bookkeeping(target);
+        LogProgress();
         return true;
+    }
+
+    /// <summary>Each tenth of a building in the log, once its blocks are stored: how far a player got before a crash.</summary>
+    private void LogProgress()
+    {
+        if (OrganisedBlocks is not { } o || Building is null || o.blocks.Count == 0) return;
+        int total = o.allBlocks.Count, built = total - o.blocks.Count;
+        if (built * 10 / total == (built - 1) * 10 / total) return;
+        Log.Info($"Building {Building.blueprintType}: {built} of {total} blocks built.");
     }
 
     /// <summary>True while a building asked for from outside is built at once: the supply is neither asked nor used.</summary>
@@ -298,20 +308,23 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
     {
         var cell = BlueprintGrid.CellOf(currentBlockPos);
         GameAudioController.PlayPlace(new Vector3(cell.x, cell.y, cell.z));
-        // The records first: a quit at any moment after this leaves a construction that restores to this state.
+        // The world first (its chunk file is written at once), then the records, stored in one flush
+        // with the supply: a kill in between leaves the ghost to build again over its block, never a
+        // ghost counted as built over an empty cell.
+        var entry = target.blockObj;
+        bool standingThere = player is not null && Vector3.Distance(player.Transform.Position, new Vector3(cell.x, cell.y, cell.z)) <= QorInputController.MinPlaceDistance;
+        if (world is not null && entry is not null && !standingThere)
+        {
+            world.SetBlockFromUser(cell.x, cell.y, cell.z, entry.GetEquippedBlock(), isBuilding: true);
+            if (Serialization.GetBool(TutorialKeys.ControlsTutorialComplete, false) && StableTutorialDone && !FreeBuild && placer?.blueprintType != BlueprintType.TownHall)
+                BlockSupply.UseOne(entry);
+        }
         BlueprintCells.Append(worldPosString, cell);
         BlockPositions.Add(cell);
         Serialization.SetString(BlueprintKeys.BlockPositions, worldPosString.ToString());
         if (placer?.blueprintType == BlueprintType.TownHall) Serialization.SetString(BlueprintKeys.BlockPositionsTownHall, worldPosString.ToString());
         target.IsBlockCompleted = true;
         if (Slider is not null) Slider.Value += 1;
-        var entry = target.blockObj;
-        if (world is null || entry is null) return;
-        bool standingThere = player is not null && Vector3.Distance(player.Transform.Position, new Vector3(cell.x, cell.y, cell.z)) <= QorInputController.MinPlaceDistance;
-        if (standingThere) return;
-        world.SetBlockFromUser(cell.x, cell.y, cell.z, entry.GetEquippedBlock(), isBuilding: true);
-        if (Serialization.GetBool(TutorialKeys.ControlsTutorialComplete, false) && StableTutorialDone && !FreeBuild && placer?.blueprintType != BlueprintType.TownHall)
-            BlockSupply.UseOne(entry);
     }
 
     private void Bookkeeping(BlockBlueprint built)

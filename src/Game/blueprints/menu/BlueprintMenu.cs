@@ -23,9 +23,16 @@ public sealed class BlueprintMenu : Component
     public BlueprintManager? manager;
     public SOSFeature? sosFeature;
     public StablePopup? stablePopup;
+    public BlueprintUIItem? blockItem;
     public readonly List<(BuildBlueprint Entry, Button Build, Label Count)> entries = new();
 
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    /// <summary>The scrolling list of the entries.</summary>
+    public ScrollView? entryList;
+
+    /// <summary>An entry's cell with its picture, counter and build button.</summary>
+    public const float CellWidth = 226f, CellHeight = 196f;
 
     protected override void Awake() => Instance = this;
 
@@ -47,22 +54,36 @@ public sealed class BlueprintMenu : Component
         var menu = engine.CreateObject("Blueprint Menu Keys").AddComponent<BlueprintMenu>();
         menu.placer = placer;
         menu.manager = manager;
+        const float cellW = CellWidth, cellH = CellHeight;
         var frame = UiFactory.Image(canvas.Transform, "Panel", UiSprites.Panel);
-        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 660), new Vector2(0.5f, 0.5f));
+        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, BlueprintMenuFit.PreferredSize, new Vector2(0.5f, 0.5f));
         UiFactory.TitleBar(frame.Transform, Title, bold: true);
         var close = UiFactory.Button(frame.Transform, "Close", "X", UiSprites.ButtonRed, 28f);
         close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-12, 10), new Vector2(46, 46), new Vector2(1f, 0f));
         close.OnClick.AddListener(menu.Close);
-        const int columns = 5;
-        const float cellW = 226f, cellH = 196f;
+        // The entries scroll when they do not fit (a large interface scale in a small window); on the usual screens all fifteen show.
+        var list = UiFactory.Image(frame.Transform, "Entries", UiSprites.White, Color.Clear);
+        list.RectTransform.Stretch(12, 70, 12, 4);
+        var scroll = list.SceneObject.AddComponent<ScrollView>();
+        var content = UiFactory.Element(list.Transform, "Content");
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(cellW - 10, cellH - 10);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Padding = new UiPadding(0, 4, 0, 4);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.FitContent = true;
+        scroll.Content = content;
+        var bar = UiFactory.Image(list.Transform, "Scroll Indicator", UiSprites.White, new Color(0.55f, 0.33f, 0.16f, 0.7f));
+        bar.RaycastTarget = false;
+        scroll.Indicator = bar;
+        menu.entryList = scroll;
+        frame.SceneObject.AddComponent<BlueprintMenuFit>().frame = frame.RectTransform;
         for (int i = 0; i < data.blueprintEntries.Count; i++)
         {
             var e = data.blueprintEntries[i];
             var required = BlueprintRequirement.Of(e.template, k => inventory?.GetBlockObj(k)?.category);
             var entry = new BuildBlueprint(e, required, k => inventory?.GetBlockObj(k));
-            int col = i % columns, row = i / columns;
-            var cell = UiFactory.Image(frame.Transform, e.blueprintType.ToString(), UiSprites.PanelDark);
-            cell.RectTransform.Place(new Vector2(0f, 0f), new Vector2(22 + col * (cellW + 0), 76 + row * cellH), new Vector2(cellW - 10, cellH - 10), new Vector2(0f, 0f));
+            var cell = UiFactory.Image(content.Transform, e.blueprintType.ToString(), UiSprites.PanelDark);
             var picture = UiFactory.Image(cell.Transform, "Picture", null);
             picture.RenderTexture = e.blueprintSprite;
             picture.RaycastTarget = false;
@@ -95,10 +116,12 @@ public sealed class BlueprintMenu : Component
             steppedAside = false;
             // Back with the kinds just unlocked shown green.
             Open();
+            blockItem?.ComeBack();
         }
         else if (IsOpen && covered)
         {
             steppedAside = true;
+            blockItem?.StepAside();
             Close();
             return;
         }
@@ -123,6 +146,7 @@ public sealed class BlueprintMenu : Component
             manager?.ShowRemoveBlueprint();
             return;
         }
+        entryList?.ScrollToStart();
         Open();
     }
 
@@ -147,15 +171,25 @@ public sealed class BlueprintMenu : Component
         img.Sprite = ready ? UiSprites.ButtonGreen : UiSprites.ButtonGrey;
     }
 
-    public void Close() => panel?.SetActive(false);
+    /// <summary>Closes the menu with its missing-blocks pop-up.</summary>
+    public void Close()
+    {
+        if (blockItem is { IsShowing: true }) blockItem.CloseOnClick();
+        panel?.SetActive(false);
+    }
 
-    /// <summary>The stable pop-up, the new-town-hall pop-up, the two offers or the menu is showing.</summary>
-    public bool BlueprintMenuActive() => IsOpen || steppedAside || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true };
+    /// <summary>The stable pop-up, the new-town-hall pop-up, the missing-blocks pop-up, the Basic offer or the menu is showing.</summary>
+    public bool BlueprintMenuActive() => IsOpen || steppedAside || stablePopup is { IsShowing: true } || sosFeature is { NewTownHallPopupOpen: true } || blockItem is { IsShowing: true } or { SteppedAside: true };
 
-    /// <summary>The back key: the stable pop-up goes; then the new-town-hall pop-up if it shows, else the menu.</summary>
+    /// <summary>The back key: the stable pop-up goes; then the missing-blocks pop-up if it shows, else the new-town-hall pop-up if it shows, else the menu.</summary>
     public void ToggleMenu()
     {
         if (stablePopup is { IsShowing: true }) stablePopup.Hide();
+        if (blockItem is { IsShowing: true })
+        {
+            blockItem.CloseOnClick();
+            return;
+        }
         if (sosFeature is { NewTownHallPopupOpen: true })
         {
             sosFeature.CloseOnClick();
@@ -179,9 +213,12 @@ public sealed class BlueprintMenu : Component
                 sosFeature?.ShowNewTownHallPopup();
                 break;
             case BuildBlueprint.Outcome.MissingBlocks:
-                OfferVideo("More Blocks", entry.SetText(), entry.blockCategoryNeeded);
+                AdCalls.HideBanner();
+                if (blockItem is not null) blockItem.Open(entry);
+                else OfferVideo("More Blocks", entry.SetText(), entry.blockCategoryNeeded);
                 break;
             case BuildBlueprint.Outcome.BasicBlocksOffer:
+                AdCalls.HideBanner();
                 OfferVideo("Basic Blocks", "Watch a video to unlock more basic blocks for this blueprint", BlockObj.BlockCategory.Basic);
                 break;
         }
@@ -206,7 +243,7 @@ public sealed class BlueprintMenu : Component
         {
             if (r != QorMsgBoxResponse.ADVERT) return;
             var inventory = InventoryController.Instance;
-            PluginInterface.GetAdManager().ShowRewarded(() => inventory?.VideoWatchedMoreBlocks(category), () => inventory?.VideoFailed());
+            AdCalls.ShowRewarded(() => inventory?.VideoWatchedMoreBlocks(category), () => inventory?.VideoFailed());
         });
     }
 }

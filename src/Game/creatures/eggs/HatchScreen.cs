@@ -130,14 +130,17 @@ public static class HatchScreen
     public static NameDragon BuildNaming(Transform parent, DragonNameRules rules, bool chatCopy)
     {
         var panel = UiFactory.Image(parent, chatCopy ? "Rename Panel" : "Naming Panel", UiSprites.Panel);
-        panel.RectTransform.Place(new Vector2(0.5f, chatCopy ? 0.5f : 1f), new Vector2(0f, chatCopy ? 0f : -20f), new Vector2(560f, 180f), new Vector2(0.5f, chatCopy ? 0.5f : 1f));
+        panel.RectTransform.Place(new Vector2(0.5f, chatCopy ? 0.5f : 1f), new Vector2(0f, chatCopy ? 0f : -20f), NamingPanelFit.PreferredSize, new Vector2(0.5f, chatCopy ? 0.5f : 1f));
+        panel.SceneObject.AddComponent<NamingPanelFit>().panel = panel.RectTransform;
         var naming = panel.SceneObject.AddComponent<NameDragon>();
         naming.rules = rules;
         naming.isChatMenu = chatCopy;
         naming.panel = panel.SceneObject;
         naming.nameYourDragonText = UiFactory.TitleBar(panel.Transform, chatCopy ? NameDragon.RenameTitle : NameDragon.NameYourDragon, bold: true, fontSize: 28f, height: 56f);
         var field = UiFactory.TextInput(panel.Transform, "Name Field", "Name", DragonKinds.MaxNameLength, 26f);
-        field.RectTransform.Place(new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(360f, 60f), new Vector2(0f, 1f));
+        // The field spans the panel up to the OK button, so it gives up the width when the panel narrows.
+        field.RectTransform.Place(new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(-(28f + 16f + 132f + 28f), 60f), new Vector2(0f, 1f));
+        field.RectTransform.AnchorMax = new Vector2(1f, 1f);
         naming.inputField = field;
         var ok = UiFactory.Button(panel.Transform, "Confirm", "OK", UiSprites.ButtonGreen, 28f);
         ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -26f), new Vector2(132f, 64f), new Vector2(1f, 1f));

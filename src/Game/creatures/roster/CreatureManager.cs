@@ -104,13 +104,20 @@ public sealed partial class CreatureManager : Component, IDragonHub
     /// <summary>The owned-dragon list is read from the dragons file.</summary>
     public void SetCreatures() => Serialization.activeCreatures = Serialization.LoadCreatures(world) ?? new List<Creature>();
 
-    /// <summary>Puts every saved dragon back where it was saved, half a unit up.</summary>
+    /// <summary>Where the player starts this time; a saved dragon right beside it is moved off a little.</summary>
+    public Func<Vector3>? PlayerStart { get; set; }
+
+    /// <summary>Puts every saved dragon back where it was saved, half a unit up (or a comfortable step away from the player, <see cref="RestoredDragonSpot"/>).</summary>
     public void LoadCreatures()
     {
         var list = Serialization.LoadCreatures(world);
+        var player = PlayerStart?.Invoke();
         if (list is not null)
             foreach (var c in list)
-                SpawnCreature(new Vector3(c.worldPos.x, c.worldPos.y + 0.5f, c.worldPos.z), c);
+            {
+                var at = new Vector3(c.worldPos.x, c.worldPos.y + 0.5f, c.worldPos.z);
+                SpawnCreature(player is { } p ? RestoredDragonSpot.Keep(at, p) : at, c);
+            }
         loadedCreatures = true;
     }
 

@@ -34,6 +34,7 @@ public static class CreatureSetup
         roster.world = world;
         roster.gameManager = manager;
         roster.IsOnScreen = p => ViewCone.InView(player.mainCamera ?? Camera.Main(engine), p);
+        roster.PlayerStart = () => TeleportTarget.Requested?.Position ?? PlayerController.StoredPosition(engine.Settings);
         manager.creatures = roster;
         roster.SetCreatures();
         // The player's controller finds its input component only when it starts; ask the object.
