@@ -41,6 +41,9 @@ public sealed class QorRewarded
 
     public bool IsReady() => ad?.IsLoaded ?? false;
 
+    /// <summary>True from a request until its callback has run.</summary>
+    public bool IsShowing => requestOpen;
+
     /// <summary>Shows a video; exactly one of the callbacks runs later, on the main loop.</summary>
     public void Show(Action? onComplete, Action? onFail)
     {

@@ -9,7 +9,8 @@ namespace WyvernForge.Tests.Journey;
 /// A new player whose game is killed outright (no chance to save) halfway through the first
 /// stable: the next start on the same folder opens every file, resumes at the stable with the
 /// blocks that were built still there, teaches only the ones left, celebrates the stable and goes
-/// on into the town hall lesson.
+/// on into the town hall lesson; killed again a third of the way through the town hall, the start
+/// after that resumes the hall with its built blocks and finishes it.
 /// </summary>
 public class KilledMidStableJourneyTests
 {
@@ -19,27 +20,42 @@ public class KilledMidStableJourneyTests
     private const string UpToTheKill = FirstLessonsScript.ToTheKingdom + "\n" + FirstLessonsScript.NamingTheKingdom + "\n"
         + FirstLessonsScript.FirstTwoStableBlocks + "\n4000 quit\n";
 
-    // The resumed start: the two blocks left, Enter to carry on after the celebration, a look at the town hall lesson.
-    private const string Resumed = """
-        600 click right 640 360
-        660 click right 640 360
-        900 key Enter
-        1200 quit
-        """;
+    // The resumed start: the two blocks left, Enter to carry on after the celebration, then the town
+    // hall's outlined blocks one click each, until the second kill.
+    private static string Resumed()
+    {
+        var s = new StringBuilder("""
+            600 click right 640 360
+            660 click right 640 360
+            900 key Enter
 
-    private const string StableChunk = "70,0,-370";
+            """);
+        for (int f = 1100; f < 2000; f += 2) s.Append(System.Globalization.CultureInfo.InvariantCulture, $"{f} click right 640 360\n");
+        return s.Append("2400 quit\n").ToString();
+    }
 
-    /// <summary>The stable lesson's blocks in the order they are taught, as cells of <see cref="StableChunk"/>.</summary>
-    private static readonly (int X, int Y, int Z, BlockObj.BlockType Kind)[] LessonCells =
+    // The start after the second kill: exactly the town hall's blocks still to build, its celebration and on into the egg lesson.
+    private static string TheRestOfTheHall(int left, out int lastClick)
+    {
+        var s = new StringBuilder();
+        lastClick = 600 + 2 * (left - 1);
+        for (int f = 600; f <= lastClick; f += 2) s.Append(System.Globalization.CultureInfo.InvariantCulture, $"{f} click right 640 360\n");
+        return s.Append(System.Globalization.CultureInfo.InvariantCulture, $"{lastClick + 1000} quit\n").ToString();
+    }
+
+    /// <summary>The stable lesson's blocks in the order they are taught (world cells).</summary>
+    private static readonly (int X, int Y, int Z, int Kind)[] LessonCells =
     [
-        (5, 13, 7, BlockObj.BlockType.Wood), (5, 13, 6, BlockObj.BlockType.Wood),
-        (2, 13, 5, BlockObj.BlockType.Bark), (5, 13, 5, BlockObj.BlockType.Bark),
+        (75, 13, -363, (int)BlockObj.BlockType.Wood), (75, 13, -364, (int)BlockObj.BlockType.Wood),
+        (72, 13, -365, (int)BlockObj.BlockType.Bark), (75, 13, -365, (int)BlockObj.BlockType.Bark),
     ];
 
     private const string BuildStableLine = "Tutorial step BuildStable.";
 
+    private static readonly System.Text.RegularExpressions.Regex HallProgress = new(@"Building TownHall: (\d+) of (\d+) blocks built\.");
+
     [DisplayFact]
-    public void AGameKilledMidStableResumesWithItsBlocksAndFinishesTheStable()
+    public void AGameKilledMidStableAndAgainMidTownHallResumesEachTimeWithItsBuiltBlocks()
     {
         string dir = GameProcess.NewDataDir();
         Directory.CreateDirectory(dir);
@@ -70,31 +86,70 @@ public class KilledMidStableJourneyTests
             AssertFullSupply(settings);
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Assert.Equal(LessonCells[..2].Select(c => (c.X, c.Y, c.Z, (int)c.Kind)), ChangesFromTheStarterWorld(dir));
+        var afterKill = ChangesFromTheStarterWorld(dir);
+        Assert.Equal(Sorted(LessonCells[..2]), Sorted(afterKill));
 
         // The next start: no broken file, the lesson resumes at the third block and the stable is finished
-        // with exactly its four blocks, then the celebration and on into the town hall.
-        var resumed = GameProcess.Run(Limit, ["--data-dir", dir, "--script", Script("resumed", Resumed),
+        // with exactly its four blocks, then the celebration and on into the town hall, killed again once
+        // three tenths of the hall stand.
+        var resumed = RunUntilKilled(["--data-dir", dir, "--script", Script("resumed", Resumed()),
             "--shot", $"580:{Shot("02-resumed")}", "--shot", $"640:{Shot("03-last-block")}", "--shot", $"800:{Shot("04-stable-built")}",
-            "--shot", $"1150:{Shot("05-town-hall")}"]);
-        Assert.True(resumed.ExitCode == 0, resumed.Output + resumed.Errors);
-        Assert.DoesNotContain("ERROR", resumed.Output, StringComparison.Ordinal);
-        Assert.Contains("Tutorial: first step BuildStable", resumed.Output, StringComparison.Ordinal);
-        InOrder(resumed.Output, BuildStableLine, BuildStableLine, "Tutorial step CompletedStable.", "Tutorial step TownHall.");
+            "--shot", $"1150:{Shot("05-town-hall")}"], line => HallProgress.IsMatch(line), 3);
+        Assert.DoesNotContain("ERROR", resumed, StringComparison.Ordinal);
+        Assert.Contains("Tutorial: first step BuildStable", resumed, StringComparison.Ordinal);
+        InOrder(resumed, BuildStableLine, BuildStableLine, "Tutorial step CompletedStable.", "Tutorial step TownHall.");
         // Taught once for each block left: none of the built ones is asked for again.
-        Assert.Equal(2, Occurrences(resumed.Output, BuildStableLine));
-        Assert.Equal(LessonCells.Select(c => (c.X, c.Y, c.Z, (int)c.Kind)), ChangesFromTheStarterWorld(dir));
+        Assert.Equal(2, Occurrences(resumed, BuildStableLine));
+        int hallBlocks = int.Parse(HallProgress.Match(resumed).Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        AllSaveFilesParse(dir);
+        int hallBuilt;
         using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
         {
             Assert.Equal("Avalon", settings.GetString(KingdomKeys.KingdomName));
             Assert.Equal(1, settings.GetInt(TutorialKeys.BuildStableTutorial));
-            // The town hall lesson set the hall down to be built.
+            Assert.Equal(0, settings.GetInt(BlueprintKeys.TownHallTutorial));
             Assert.True(settings.HasKey(BlueprintKeys.BlueprintInProgress));
             AssertFullSupply(settings);
+            hallBuilt = AssertHallAsRecorded(settings, ChangesFromTheStarterWorld(dir));
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Assert.InRange(hallBuilt, 3 * hallBlocks / 10, hallBlocks - 1);
         Assert.True(PngImage.Load(Shot("02-resumed")).DistinctColours() > 30, "the resumed lesson should show the world");
+
+        // The start after: the town hall lesson resumes with the hall as it stood, the blocks left finish it.
+        var hall = GameProcess.Run(Limit, ["--data-dir", dir, "--script", Script("hall", TheRestOfTheHall(hallBlocks - hallBuilt, out int lastClick)),
+            "--shot", $"590:{Shot("06-hall-resumed")}", "--shot", $"{lastClick + 60}:{Shot("07-hall-built")}", "--shot", $"{lastClick + 990}:{Shot("08-egg")}"]);
+        Assert.True(hall.ExitCode == 0, hall.Output + hall.Errors);
+        Assert.DoesNotContain("ERROR", hall.Output, StringComparison.Ordinal);
+        Assert.Contains("Tutorial: first step TownHall", hall.Output, StringComparison.Ordinal);
+        InOrder(hall.Output, "Building TownHall finished", "Tutorial step ShowEgg.");
+        using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
+        {
+            Assert.Equal("Avalon", settings.GetString(KingdomKeys.KingdomName));
+            Assert.Equal(1, settings.GetInt(BlueprintKeys.TownHallBuilt));
+            Assert.Equal(hallBlocks, AssertHallAsRecorded(settings, ChangesFromTheStarterWorld(dir)));
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
     }
+
+    /// <summary>
+    /// The saved world differs from the starter world by exactly the stable lesson's four blocks and
+    /// the town hall's cells recorded as built, each once and each holding a block; returns how many
+    /// of the hall's cells are built.
+    /// </summary>
+    private static int AssertHallAsRecorded(SqliteSettingsStore settings, List<(int X, int Y, int Z, int Kind)> changes)
+    {
+        var recorded = BlueprintCells.Parse(settings.GetString(BlueprintKeys.BlockPositionsTownHall)).Select(c => (c.x, c.y, c.z)).ToList();
+        Assert.Equal(recorded.Count, recorded.Distinct().Count());
+        var lesson = LessonCells.Select(c => (c.X, c.Y, c.Z)).ToHashSet();
+        var hall = changes.Where(c => !lesson.Contains((c.X, c.Y, c.Z))).ToList();
+        Assert.Equal(Sorted(LessonCells), Sorted(changes.Where(c => lesson.Contains((c.X, c.Y, c.Z)))));
+        Assert.All(hall, c => Assert.True(c.Kind > 0, $"the town hall's cell {c} should hold a block"));
+        Assert.Equal(recorded.Order(), hall.Select(c => (c.X, c.Y, c.Z)).Order());
+        return recorded.Count;
+    }
+
+    private static List<(int X, int Y, int Z, int Kind)> Sorted(IEnumerable<(int X, int Y, int Z, int Kind)> cells) => cells.Order().ToList();
 
     /// <summary>The basic blocks' supply when full (the remote configuration's default).</summary>
     private const int FullBasicSupply = 150;
@@ -165,11 +220,8 @@ public class KilledMidStableJourneyTests
         Assert.Empty(Directory.EnumerateFiles(dir, "*" + ".unreadable-*", SearchOption.AllDirectories));
     }
 
-    /// <summary>
-    /// Every cell of the village island's saved chunks that differs from the shipped starter world, as
-    /// (x, y, z, kind) of <see cref="StableChunk"/>'s cells; a difference in any other chunk fails.
-    /// </summary>
-    private static List<(int, int, int, int)> ChangesFromTheStarterWorld(string dir)
+    /// <summary>Every cell of the village island's saved chunks that differs from the shipped starter world, as a world cell and the kind it holds (0 for air).</summary>
+    private static List<(int X, int Y, int Z, int Kind)> ChangesFromTheStarterWorld(string dir)
     {
         var changes = new List<(int, int, int, int)>();
         string saves = Path.Combine(dir, "voxelGameSaves", "world2");
@@ -177,19 +229,18 @@ public class KilledMidStableJourneyTests
         foreach (string file in Directory.EnumerateFiles(saves, "*,0,*.json"))
         {
             string name = Path.GetFileNameWithoutExtension(file);
+            var origin = name.Split(',').Select(w => int.Parse(w, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
             // The landing island (the block lessons' sand) lies round the origin; the village far to the south-east.
-            if (int.Parse(name.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture) < 50) continue;
+            if (origin[0] < 50) continue;
             var saved = Cells(file);
             string shipped = Path.Combine(starter, name + ".json");
             var before = File.Exists(shipped) ? Cells(shipped) : new Dictionary<(int, int, int), int>();
-            var differ = saved.Where(kv => !before.TryGetValue(kv.Key, out int k) || k != kv.Value).Select(kv => (kv.Key.Item1, kv.Key.Item2, kv.Key.Item3, kv.Value))
-                .Concat(before.Keys.Where(k => !saved.ContainsKey(k)).Select(k => (k.Item1, k.Item2, k.Item3, -1))).ToList();
-            if (differ.Count == 0) continue;
-            Assert.True(name == StableChunk, $"the chunk {name} changed: {string.Join(" ", differ)}");
-            changes.AddRange(differ);
+            foreach (var (cell, kind) in saved)
+                if (!before.TryGetValue(cell, out int was) || was != kind) changes.Add((origin[0] + cell.Item1, origin[1] + cell.Item2, origin[2] + cell.Item3, kind));
+            foreach (var cell in before.Keys.Where(k => !saved.ContainsKey(k)))
+                Assert.Fail($"the cell {cell} of {name} lost its starter block");
         }
-        // In the order the lesson teaches them.
-        return changes.OrderBy(c => Array.FindIndex(LessonCells, l => (l.X, l.Y, l.Z) == (c.Item1, c.Item2, c.Item3)) is int i and >= 0 ? i : int.MaxValue).ToList();
+        return changes;
     }
 
     private static Dictionary<(int, int, int), int> Cells(string file)

@@ -188,6 +188,14 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         highlightedBlock.SetActive(shown && IsBuilding);
     }
 
+    /// <summary>While building: the view turns to the highlighted ghost and follows it a moment (the player may just have been moved).</summary>
+    public void FaceHighlighted()
+    {
+        if (!IsBuilding) return;
+        LookAt(currentBlockPos);
+        aimFrames = AimFrames;
+    }
+
     /// <summary>Turns the player and the view to look at <paramref name="p"/>.</summary>
     public void LookAt(Vector3 p)
     {

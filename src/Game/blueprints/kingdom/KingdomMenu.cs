@@ -44,7 +44,7 @@ public sealed class KingdomMenu : Component
         menu.naming = naming;
 
         // The badge's own switch follows the naming rules; this holder steps it aside while the
-        // buildings menu, whose title sits in the same place, is open.
+        // buildings menu or a building's panel, which sit in the same place, is up.
         var badgeHolder = UiFactory.Element(canvas.Transform, "Kingdom Name Holder").Stretch();
         menu.badgeHolder = badgeHolder.SceneObject;
         var badge = UiFactory.Image(badgeHolder.Transform, "Kingdom Name", UiSprites.PanelDark, new Color(0.62f, 0.42f, 0.25f, 0.95f));
@@ -84,9 +84,13 @@ public sealed class KingdomMenu : Component
     protected override void Update()
     {
         Refresh(firstLook: false);
-        bool showBadge = BlueprintMenu.Instance is not { IsOpen: true };
+        // The buildings menu's title and the construction's and finished building's panels sit where the name does.
+        bool showBadge = BlueprintMenu.Instance is not { IsOpen: true } && !BuildingPanelsAtTop;
         if (badgeHolder is not null && badgeHolder.ActiveSelf != showBadge) badgeHolder.SetActive(showBadge);
     }
+
+    private static bool BuildingPanelsAtTop =>
+        BlueprintManager.Instance is { } m && (m.IsPaused || m.buildBlueprintUI is { ActiveSelf: true } || m.completedBlueprintUI is { ActiveSelf: true });
 
     // The lessons finish while playing, so the rule is checked each frame, acting only when it changes.
     private void Refresh(bool firstLook)

@@ -69,12 +69,14 @@ public sealed class GameTutorialStage : ITutorialStage
     public void ShowStep(States state)
     {
         Shown = state;
+        blueprintHintShown = false;
         var keys = screen.keys!;
         var text = TutorialHints.For(state, Bindings);
         screen.completePanel?.SetActive(state == States.Complete);
         if (state is not (States.Happiness or States.Love or States.HappinessBar)) screen.HideMeter();
         if (state != States.Flying) screen.flyingSkipButton?.SceneObject.SetActive(false);
         if (state != States.CompletedStable) screen.stableSkipButton?.SceneObject.SetActive(false);
+        if (state != States.SelectDragon) screen.dragonButton?.SceneObject.SetActive(false);
         Func<UiRect?>? target = null;
         bool darken = true;
         panelButton = null;
@@ -143,6 +145,8 @@ public sealed class GameTutorialStage : ITutorialStage
                 break;
             case States.TownHall:
                 ShowControl(ControlNames.Place);
+                // A hall restored at start was faced before the lesson moved the player: face it again from here.
+                game.Blueprints.Manager.FaceHighlighted();
                 darken = false;
                 break;
             case States.ShowEgg:
@@ -181,7 +185,12 @@ public sealed class GameTutorialStage : ITutorialStage
                 target = ShowControl(BlueprintControls.Menu);
                 break;
             case States.SelectDragon:
-                target = ShowControl(ControlNames.Inventory);
+                keys.Show(null);
+                OpenDragonTab();
+                FollowDragonButton();
+                // With no dragon of the player's in the tab the lesson points at the key that closes the inventory.
+                target = LessonDragonButton() is null ? ShowControl(ControlNames.Inventory)
+                    : () => screen.dragonButton is { SceneObject.ActiveInHierarchy: true } b ? b.RectTransform.ScreenBounds : null;
                 break;
             default:
                 keys.Show(null);
@@ -190,13 +199,14 @@ public sealed class GameTutorialStage : ITutorialStage
                 darken = false;
                 break;
         }
-        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock);
+        screen.Show(text, target, darken, compactCard: state is States.SelectMenuBlock or States.SelectInventoryBlock or States.SelectDragon);
     }
 
     /// <summary>Per frame: the stable lesson keeps the view on the block to build; the feeding lesson follows the feed menu.</summary>
     public void Tick()
     {
         if (Shown == States.Feeding) FollowFeedMenu();
+        if (Shown == States.SelectDragon) FollowDragonButton();
         FollowPanelButton();
         if (Shown != States.BuildStable || lessons?.Current is not { } b) return;
         game.Blueprints.Manager.LookAt(new Vector3(b.Cell.x, b.Cell.y - 0.5f, b.Cell.z));
@@ -239,6 +249,72 @@ public sealed class GameTutorialStage : ITutorialStage
         }
         panelButtonShown = null;
         screen.Show(step, RingPanelButton(Pony?.feedButton, ControlNames.Feed), true);
+    }
+
+    private void OpenDragonTab()
+    {
+        if (Inventory is not { } inv) return;
+        if (!inv.IsOpen) inv.ToggleInventory();
+        if (inv.DragonParts.dragonTabPicture?.Transform.Parent?.SceneObject.GetComponent<Toggle>() is { } tab) tab.IsOn = true;
+    }
+
+    /// <summary>The dragon the choose-a-dragon lesson points at: the first dragon's kind when owned, else the first owned dragon.</summary>
+    private Button? LessonDragonButton()
+    {
+        if (Inventory?.DragonTab is not DragonTab tab) return null;
+        if (tab.ponyButtons.TryGetValue(Creature.CreatureType.VozavDragon, out var first) && tab.unlockedDragons.Contains(first)) return first;
+        return tab.unlockedDragons.FirstOrDefault();
+    }
+
+    /// <summary>Lays the lesson's button over the dragon's own, with its picture, while the inventory shows it.</summary>
+    private void FollowDragonButton()
+    {
+        if (screen.dragonButton is not { } copy) return;
+        var real = Inventory is { IsOpen: true } ? LessonDragonButton() : null;
+        var bounds = real is { SceneObject.ActiveInHierarchy: true } ? real.RectTransform.ScreenBounds : default;
+        bool shown = bounds.Width > 0f && bounds.Height > 0f;
+        if (copy.SceneObject.ActiveSelf != shown) copy.SceneObject.SetActive(shown);
+        if (!shown) return;
+        Cover(copy.RectTransform, bounds);
+        if (DragonTab.PartsOf(real!).picture is { } from && screen.dragonPicture is { } to)
+        {
+            to.RenderTexture = from.RenderTexture;
+            to.Sprite = from.Sprite;
+            to.Color = from.Color;
+            var p = from.RectTransform.ScreenBounds;
+            // The picture sits where the button's own does, inside the copy.
+            var at = screen.ToLocal(p.Position) - screen.ToLocal(bounds.Position);
+            to.RectTransform.Place(Vector2.Zero, at, screen.ToLocal(new Vector2(p.Right, p.Bottom)) - screen.ToLocal(p.Position), Vector2.Zero);
+        }
+    }
+
+    private void Cover(RectTransform over, UiRect screenRect)
+    {
+        var at = screen.ToLocal(screenRect.Position);
+        over.Place(Vector2.Zero, at, screen.ToLocal(new Vector2(screenRect.Right, screenRect.Bottom)) - at, Vector2.Zero);
+    }
+
+    /// <summary>The lessons leave the player where they are: the dragon lessons begun by a free dragon play in the player's own world, not the starter world's spots.</summary>
+    public bool StaysPut { get; set; }
+
+    private bool blueprintHintShown;
+
+    /// <summary>
+    /// The buildings lesson while the inventory is open: the buildings are not in there, so the
+    /// shaded card with the ringed key gives way to a small hint in the corner naming the key, and
+    /// comes back when the inventory closes.
+    /// </summary>
+    public void ShowBlueprintHint(bool shown)
+    {
+        if (Shown != States.Blueprint || shown == blueprintHintShown) return;
+        if (!shown)
+        {
+            ShowStep(States.Blueprint);
+            return;
+        }
+        blueprintHintShown = true;
+        screen.keys!.Show(null);
+        screen.Show(TutorialHints.For(States.Blueprint, Bindings) with { Text = TutorialHints.BlueprintHintText }, null, false, compactCard: true);
     }
 
     /// <summary>The explore button: the panel goes, the card stays with the way to start the kingdom.</summary>
@@ -299,6 +375,7 @@ public sealed class GameTutorialStage : ITutorialStage
 
     public void PlacePlayer(Vector3 position, float yaw, float pitch)
     {
+        if (StaysPut) return;
         var player = Player;
         player.SetPlayerPos(position.X, position.Y, position.Z);
         player.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
@@ -327,8 +404,10 @@ public sealed class GameTutorialStage : ITutorialStage
     public void SummonTutorialDragon()
     {
         // The egg step summons the dragon the hatch screen is about to add; before that there is none to bring.
-        if (!Serialization.activeCreatures.Any(c => c.Type == Creature.CreatureType.VozavDragon)) return;
-        game.Creatures.PlaceCreature(PlayerPosition, Creature.CreatureType.VozavDragon);
+        var owned = Serialization.activeCreatures;
+        Creature.CreatureType? kind = owned.Any(c => c.Type == Creature.CreatureType.VozavDragon) ? Creature.CreatureType.VozavDragon
+            : StaysPut && owned.Count > 0 ? owned[0].Type : null;
+        if (kind is { } k) game.Creatures.PlaceCreature(PlayerPosition, k);
     }
 
     public void CircleBuilding(bool circling)

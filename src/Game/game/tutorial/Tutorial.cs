@@ -95,8 +95,17 @@ public sealed partial class Tutorial
         loading = true;
     }
 
-    /// <summary>Ends or changes tutorial mode from outside; <see cref="TutorialStates.None"/> restores the normal interface.</summary>
-    public void StartTutorial(TutorialStates state) => Enter(state);
+    /// <summary>
+    /// Ends or changes tutorial mode from outside; <see cref="TutorialStates.None"/> restores the
+    /// normal interface. A tutorial never started (the dragon lessons begun by a free dragon) is
+    /// active from here on, without the loading wait.
+    /// </summary>
+    public void StartTutorial(TutorialStates state)
+    {
+        loading = false;
+        isCreated = true;
+        Enter(state);
+    }
 
     /// <summary>Enters the successor of <paramref name="state"/>; a state with none stays put.</summary>
     public void FindNextState(TutorialStates state)

@@ -15,6 +15,9 @@ public static class TutorialHints
     /// <summary>The feeding lesson's hint once the feed menu is open.</summary>
     public const string FeedingDragHint = "Hold the left button on the apple and drop it on the circle";
 
+    /// <summary>The buildings lesson's line while the inventory is open.</summary>
+    public const string BlueprintHintText = "Buildings have a menu of their own.";
+
     public static StepText For(Tutorial.TutorialStates state, IKeyBindings? bindings)
     {
         string Press(string control, string what) => Pressing(bindings, control) + " " + what;
@@ -42,7 +45,8 @@ public static class TutorialHints
                 Pressing(bindings, ControlNames.Jump) + " to rise, " + Label(bindings, ControlNames.Descend) + " to descend"),
             Tutorial.TutorialStates.Dismount => new("DISMOUNT", "Back on your own feet.", Press(ControlNames.Dismount, "to get off")),
             Tutorial.TutorialStates.Blueprint => new("BUILDINGS", "Houses, a spa, a farm: plan your next building.", Press(BlueprintControls.Menu, "for the buildings")),
-            Tutorial.TutorialStates.SelectDragon => new("YOUR DRAGONS", "Your dragons wait in the inventory.", Press(ControlNames.Inventory, "to open the inventory")),
+            Tutorial.TutorialStates.SelectDragon => new("YOUR DRAGONS", "Your dragons wait here, in the inventory.",
+                "Click your dragon or " + LowerFirst(Pressing(bindings, ControlNames.Inventory))),
             _ => new("", "", ""),
         };
     }
@@ -54,6 +58,8 @@ public static class TutorialHints
         if (input is not null && input.StartsWith("mouse:", StringComparison.Ordinal)) return input[6..] + " click";
         return "Press " + (input is null ? "-" : KeyNames.InputLabel(input));
     }
+
+    private static string LowerFirst(string s) => s.Length == 0 ? s : char.ToLowerInvariant(s[0]) + s[1..];
 
     /// <summary>The first bound key's or button's name ("Space", "Right Mouse"), or "-".</summary>
     public static string Label(IKeyBindings? bindings, string control) =>

@@ -22,7 +22,18 @@ public sealed class TutorialRunner : Component
     /// <summary>Called once when the tutorial reaches its end (building is then no longer the tutorial's).</summary>
     public Action? Ended { get; set; }
 
-    private bool ended, begun;
+    /// <summary>Makes the tutorial's screen for lessons that start after a game screen that began without them.</summary>
+    public Func<TutorialScreen>? MakeScreen { get; set; }
+
+    /// <summary>True while something covers the screen that the dragon lessons must not start under (a video, the hatch screen, a menu).</summary>
+    public Func<bool>? ScreenBusy { get; set; }
+
+    /// <summary>Real seconds the screen must stay clear before the dragon lessons start, so the hatch screen that follows a video opens first.</summary>
+    public const float DragonLessonsQuietSeconds = 0.25f;
+
+    private bool ended, begun, wired;
+    private int dragonLessonsAskedAt = -1;
+    private float quiet;
 
     public bool IsRunning => tutorial is { IsRunning: true };
 
@@ -45,15 +56,73 @@ public sealed class TutorialRunner : Component
             }
             tutorial = Create(this);
         }
-        screen?.startKingdomButton?.OnClick.AddListener(StartKingdom);
-        screen?.exploreButton?.OnClick.AddListener(() => stage?.Explore());
-        screen?.stableSkipButton?.OnClick.AddListener(() => tutorial?.ClickSkip());
-        screen?.flyingSkipButton?.OnClick.AddListener(() => tutorial?.SkipButtonClick());
+        WireScreen();
         tutorial?.Start();
+    }
+
+    private void WireScreen()
+    {
+        if (wired || screen is null) return;
+        wired = true;
+        screen.startKingdomButton?.OnClick.AddListener(StartKingdom);
+        screen.exploreButton?.OnClick.AddListener(() => stage?.Explore());
+        screen.stableSkipButton?.OnClick.AddListener(() => tutorial?.ClickSkip());
+        screen.flyingSkipButton?.OnClick.AddListener(() => tutorial?.SkipButtonClick());
+        screen.dragonButton?.OnClick.AddListener(DragonChosen);
+    }
+
+    /// <summary>
+    /// A free dragon came while the dragon lessons are not done: they start at choosing a dragon,
+    /// at the earliest on the next frame and once the screen is clear (the video, then the hatch
+    /// screen and the naming), and only with a dragon owned. Lessons that are loading or running
+    /// keep their own order.
+    /// </summary>
+    public void StartDragonTutorial()
+    {
+        if (Engine.Settings.GetBool(TutorialKeys.DragonTutorialComplete)) return;
+        if (tutorial is { } t && (!t.isCreated || t.IsRunning)) return;
+        dragonLessonsAskedAt = Time.FrameCount;
+        quiet = 0f;
+        Enabled = true;
+    }
+
+    private void StartDragonLessonsWhenClear()
+    {
+        if (Time.FrameCount <= dragonLessonsAskedAt) return;
+        if (ScreenBusy?.Invoke() == true)
+        {
+            quiet = 0f;
+            return;
+        }
+        quiet += Time.UnscaledDeltaTime;
+        if (quiet < DragonLessonsQuietSeconds) return;
+        dragonLessonsAskedAt = -1;
+        if (Serialization.activeCreatures.Count == 0)
+        {
+            Log.Info("Tutorial: the dragon lessons wait for a dragon of the player's own.");
+            return;
+        }
+        if (screen is null && MakeScreen is not null) screen = MakeScreen();
+        WireScreen();
+        tutorial ??= Create?.Invoke(this);
+        if (tutorial is null) return;
+        if (stage is not null) stage.StaysPut = true;
+        ended = false;
+        begun = true;
+        tutorial.StartTutorial(States.SelectDragon);
+    }
+
+    /// <summary>The choose-a-dragon lesson's button: the inventory closes, which is the lesson's press.</summary>
+    public void DragonChosen()
+    {
+        if (State != States.SelectDragon) return;
+        if (InventoryController.Instance is { IsOpen: true } inventory) inventory.ToggleInventory();
+        tutorial?.HighlightPressed();
     }
 
     protected override void Update()
     {
+        if (dragonLessonsAskedAt >= 0) StartDragonLessonsWhenClear();
         if (tutorial is null) return;
         if (tutorial.isCreated) DesktopPresses();
         tutorial.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
@@ -108,7 +177,8 @@ public sealed class TutorialRunner : Component
                 if (stage?.Mounted == true) t.HighlightPressed();
                 break;
             case States.SelectDragon:
-                if (c.GetButtonDown(ControlNames.Inventory)) t.HighlightPressed();
+                // The inventory closing is the press: by its key, the ringed dragon or its own close button.
+                if (c.GetButtonDown(ControlNames.Inventory) || InventoryController.Instance is not { IsOpen: true }) t.HighlightPressed();
                 break;
             case States.Complete:
                 if (c.GetButtonDown(BlueprintControls.Confirm)) StartKingdom();
@@ -118,6 +188,7 @@ public sealed class TutorialRunner : Component
                 break;
             case States.Blueprint:
                 if (blueprintMenu is { IsOpen: true }) t.BlueprintTutorialClick();
+                else if (!Engine.Settings.GetBool(TutorialKeys.BlueprintTutorial)) stage?.ShowBlueprintHint(InventoryController.Instance is { IsOpen: true });
                 break;
         }
     }

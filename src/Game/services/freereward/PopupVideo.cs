@@ -34,7 +34,7 @@ public sealed class PopupVideo : Component
     /// <summary>Drops the tap while offline or while consent must be asked first.</summary>
     public IActionGate? offline;
 
-    /// <summary>Asked after every tap: starts the dragon lessons when they are not done and a dragon is on offer.</summary>
+    /// <summary>Asked after a tap that took the dragon offer: starts the dragon lessons when they are not done.</summary>
     public Action? startDragonTutorial;
 
     public Button? button;
@@ -198,6 +198,7 @@ public sealed class PopupVideo : Component
         var inv = inventoryController;
         if (inv is null) return;
         var tab = inv.DragonTab;
+        bool dragonTaken = false;
         if (TimerPassed)
         {
             StartTimer();
@@ -206,6 +207,7 @@ public sealed class PopupVideo : Component
         }
         else if (showCreature)
         {
+            dragonTaken = true;
             tab?.WatchCreatureEggVideo();
             EggController?.Spawner(creatureType);
             // The label promises what the next tap gives: blocks while any are locked.
@@ -214,6 +216,7 @@ public sealed class PopupVideo : Component
         }
         else if (AllBlocksUnlocked)
         {
+            dragonTaken = true;
             tab?.WatchCreatureEggVideo();
             DragonOffer();
         }
@@ -222,6 +225,7 @@ public sealed class PopupVideo : Component
             inv.PlayVideo(nameof(BlockObj.BlockCategory.None));
             BlockOffer();
         }
-        if (showCreature && !Settings.GetBool(TutorialKeys.DragonTutorialComplete)) startDragonTutorial?.Invoke();
+        // The lessons follow the dragon this tap asked for; the offer on show has already moved on to the next one.
+        if (dragonTaken && !Settings.GetBool(TutorialKeys.DragonTutorialComplete)) startDragonTutorial?.Invoke();
     }
 }

@@ -30,6 +30,16 @@ public static class TutorialPanels
         screen.stableSkipButton = SkipButton(root, "Stable Skip", ContinueCaption);
         screen.flyingSkipButton = SkipButton(root, "Flying Skip", SkipCaption);
 
+        // Clear but for the picture: the dragon's own button, with its name, shows through the shade's hole around it.
+        var dragon = UiFactory.Image(root, "Dragon Button", UiSprites.White, Color.Clear);
+        dragon.RectTransform.Place(Vector2.Zero, Vector2.Zero, InventoryScreen.ButtonCell, Vector2.Zero);
+        screen.dragonButton = dragon.SceneObject.AddComponent<Button>();
+        var picture = UiFactory.Image(dragon.Transform, "Picture", UiSprites.White, Color.Clear);
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        screen.dragonPicture = picture;
+        dragon.SceneObject.SetActive(false);
+
         var meter = UiFactory.Image(root, "Happiness Meter", UiSprites.PanelDark, new Color(0.36f, 0.22f, 0.12f, 0.9f));
         meter.RaycastTarget = false;
         meter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 178), new Vector2(420, 56), new Vector2(0.5f, 0.5f));

@@ -24,6 +24,10 @@ public sealed class TutorialScreen : Component
     public TutorialKeyArt? keys;
     public SceneObject? completePanel;
     public Button? startKingdomButton, exploreButton, stableSkipButton, flyingSkipButton;
+
+    /// <summary>The choose-a-dragon lesson's button, laid over the dragon's own button in the inventory with its picture.</summary>
+    public Button? dragonButton;
+    public Image? dragonPicture;
     public SceneObject? meter;
     public Image? meterFill;
 
@@ -32,10 +36,16 @@ public sealed class TutorialScreen : Component
 
     public bool Darkened { get; private set; }
 
-    /// <summary>Interface units the top card moves down to stay clear of what the game keeps at the top (the kingdom's name).</summary>
-    public Func<float>? TopInset { get; set; }
+    /// <summary>What the game keeps along the top of the screen (the kingdom's name, the riding keys, the construction's panel): the top card sits below whichever shows.</summary>
+    public readonly List<SceneObject> TopBars = new();
+
+    /// <summary>While true the card gives way to a panel of the game's that says the same (a finished building's).</summary>
+    public Func<bool>? CardGivesWay { get; set; }
+
+    public const float CardTop = 24f, CardGap = 12f;
 
     private bool compact;
+    private bool stepHasCard;
 
     /// <summary>The hole in the shade, in interface units, as last laid out (empty when nothing is highlighted).</summary>
     public UiRect Hole { get; private set; }
@@ -106,7 +116,7 @@ public sealed class TutorialScreen : Component
         if (card is null || title is null || text is null || hintBand is null || hint is null) return;
         float width = compact ? 400f : 660f, inner = width - 40f;
         if (compact) card.Place(new Vector2(1f, 1f), new Vector2(-10, -8), new Vector2(width, 158), new Vector2(1f, 1f));
-        else card.Place(new Vector2(0.5f, 0f), new Vector2(0, 24 + (TopInset?.Invoke() ?? 0f)), new Vector2(width, 168), new Vector2(0.5f, 0f));
+        else card.Place(new Vector2(0.5f, 0f), new Vector2(0, CardTop + TopInset()), new Vector2(width, 168), new Vector2(0.5f, 0f));
         title.FontSize = compact ? 26 : 34;
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, compact ? 8 : 12), new Vector2(inner, compact ? 34 : 44), new Vector2(0.5f, 0f));
         text.FontSize = compact ? 18 : 22;
@@ -115,12 +125,29 @@ public sealed class TutorialScreen : Component
         hintBand.Place(new Vector2(0.5f, 1f), new Vector2(0, compact ? -10 : -12), new Vector2(inner, compact ? 42 : 50), new Vector2(0.5f, 1f));
     }
 
+    /// <summary>A point in window pixels in the screen's own interface units.</summary>
+    public Vector2 ToLocal(Vector2 screenPoint) =>
+        canvas?.RectTransform is { } root ? root.ScreenToLocal(screenPoint) - root.Rect.Position : screenPoint;
+
+    /// <summary>Interface units the top card moves down to clear the lowest of the top bars that show.</summary>
+    public float TopInset()
+    {
+        var root = canvas?.RectTransform;
+        if (root is null) return 0f;
+        float bottom = 0f;
+        foreach (var bar in TopBars)
+            if (bar is { ActiveInHierarchy: true } && bar.GetComponent<RectTransform>() is { } rt)
+                bottom = MathF.Max(bottom, ToLocal(new Vector2(0f, rt.ScreenBounds.Bottom)).Y);
+        return bottom > 0f ? MathF.Max(0f, bottom + CardGap - CardTop) : 0f;
+    }
+
     /// <summary>Shows a step: its text on the card (none without a title), the shade around <paramref name="target"/> when <paramref name="darken"/>.</summary>
     public void Show(TutorialHints.StepText step, Func<UiRect?>? target, bool darken, bool compactCard = false)
     {
         compact = compactCard;
         PlaceCard(compactCard);
-        card?.SceneObject.SetActive(step.Title is { Length: > 0 });
+        stepHasCard = step.Title is { Length: > 0 };
+        ShowCard();
         if (title is not null) title.Text = step.Title ?? "";
         if (text is not null) text.Text = step.Text ?? "";
         if (hint is not null) hint.Text = step.Hint ?? "";
@@ -131,8 +158,15 @@ public sealed class TutorialScreen : Component
 
     protected override void LateUpdate()
     {
+        ShowCard();
         PlaceCard(compact);
         Layout();
+    }
+
+    private void ShowCard()
+    {
+        bool shown = stepHasCard && !(CardGivesWay?.Invoke() ?? false);
+        if (card is not null && card.SceneObject.ActiveSelf != shown) card.SceneObject.SetActive(shown);
     }
 
     /// <summary>Puts the shade's four pieces around the target and the ring on it.</summary>
