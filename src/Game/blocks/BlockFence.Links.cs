@@ -87,6 +87,7 @@ public partial class BlockFence
         if (i < 0)
         {
             fenceList.Add(this);
+            GameContext.Current.State.FencesChanged = true;
         }
         else if (!ReferenceEquals(fenceList[i], this))
         {
@@ -116,7 +117,9 @@ public partial class BlockFence
             best = d;
         }
         targetFence = chosen;
-        return chosen is not null;
+        if (chosen is null) return false;
+        GameContext.Current.State.FencesChanged = true;
+        return true;
     }
 
     private static float Distance(WorldPos a, WorldPos b) =>
@@ -149,6 +152,7 @@ public partial class BlockFence
             foreach (var other in fenceList)
                 if (ReferenceEquals(other.targetFence, e)) other.targetFence = null;
             fenceList.RemoveAt(i);
+            GameContext.Current.State.FencesChanged = true;
         }
         base.OnDestroy();
     }

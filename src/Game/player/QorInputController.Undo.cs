@@ -47,16 +47,6 @@ public sealed partial class QorInputController
         };
     }
 
-    /// <summary>"StoneBrick" → "Stone Brick".</summary>
-    public static string KindName(BlockObj.BlockType kind)
-    {
-        var s = kind.ToString();
-        var sb = new System.Text.StringBuilder(s.Length + 4);
-        for (int i = 0; i < s.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(s[i]) && !char.IsUpper(s[i - 1])) sb.Append(' ');
-            sb.Append(s[i]);
-        }
-        return sb.ToString();
-    }
+    /// <summary>The kind as a player reads it.</summary>
+    public static string KindName(BlockObj.BlockType kind) => BlockNames.Of(kind);
 }

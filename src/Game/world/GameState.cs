@@ -21,6 +21,9 @@ public sealed class GameState
     /// <summary>Every live fence block, each cell once.</summary>
     public List<BlockFence> FenceList { get; } = new();
 
+    /// <summary>A fence joined or left the live list, or took a new partner, since the fences file was last written or read.</summary>
+    public bool FencesChanged { get; set; }
+
     /// <summary>Every live fire, oldest first.</summary>
     public List<BlockFire> FireList { get; } = new();
 

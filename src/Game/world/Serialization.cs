@@ -138,17 +138,22 @@ public static partial class Serialization
 
     /// <summary>
     /// Writes the chunk's changed blocks to its file (nothing when there are none) and, while the
-    /// fence is equipped, the fence links too. False when a file could not be written.
+    /// fence is equipped or once the fence links changed, the fence links too. False when a file
+    /// could not be written.
     /// </summary>
     public static bool SaveChunk(Chunk chunk)
     {
-        bool fences = FenceEquipped;
+        var state = GameContext.Current.State;
+        // A fence dug out with another block in hand must leave the links file at once too: a crash
+        // before the next quit would otherwise bring its entry back, and boards to its empty cell.
+        bool fences = FenceEquipped || state.FencesChanged;
         var save = new Save(chunk, collectFences: fences);
         if (save.blocks.Count == 0) return true;
         bool ok = SaveFileIO.TryWrite(ChunkPath(chunk), SaveData.WorldJson(save.worldData), "chunk file");
         ChunkCounters.CountSaved();
-        if (fences)
-            ok &= SaveFileIO.TryWrite(SaveLocationFences(WorldNameOf(chunk.world)) + FencesFileName, SaveData.FencesJson(), "fences file");
+        if (fences && SaveFileIO.TryWrite(SaveLocationFences(WorldNameOf(chunk.world)) + FencesFileName, SaveData.FencesJson(), "fences file"))
+            state.FencesChanged = false;
+        else if (fences) ok = false;
         return ok;
     }
 
@@ -204,7 +209,9 @@ public static partial class Serialization
     public static bool SaveFences(World? world)
     {
         SaveData.RebuildFences();
-        return SaveFileIO.TryWrite(SaveLocationFences(WorldNameOf(world)) + FencesFileName, SaveData.FencesJson(), "fences file");
+        if (!SaveFileIO.TryWrite(SaveLocationFences(WorldNameOf(world)) + FencesFileName, SaveData.FencesJson(), "fences file")) return false;
+        GameContext.Current.State.FencesChanged = false;
+        return true;
     }
 
     /// <summary>

@@ -11,6 +11,23 @@ public static class UiFactory
     public static readonly Color LightText = new(1f, 0.98f, 0.93f);
     public static readonly Color TextShadow = new(0.18f, 0.09f, 0.03f, 0.7f);
 
+    /// <summary>Brown ink for captions on pale faces.</summary>
+    public static readonly Color DarkText = new(0.28f, 0.16f, 0.07f);
+
+    /// <summary>The caption colour a button face takes: the pale gold face is too light for light text, shadow or not.</summary>
+    public static Color CaptionInk(string sprite) => sprite == UiSprites.ButtonGold ? DarkText : LightText;
+
+    /// <summary>Gives a button a face and its caption the ink and shadow that face reads with.</summary>
+    public static void SetFace(Button button, string sprite)
+    {
+        if (button.GetComponent<Image>() is { } img) img.Sprite = sprite;
+        if (button.Transform.Find("Text")?.SceneObject.GetComponent<Label>() is { } label)
+        {
+            label.Color = CaptionInk(sprite);
+            label.ShadowColor = sprite == UiSprites.ButtonGold ? Color.Clear : TextShadow;
+        }
+    }
+
     public static Canvas Canvas(Engine engine, string name, int sortOrder = 0, Transform? parent = null)
     {
         var o = engine.CreateObject(name, parent);
@@ -52,11 +69,11 @@ public static class UiFactory
         var img = Image(parent, name, sprite);
         var button = img.SceneObject.AddComponent<Button>();
         var label = Label(img.Transform, "Text", caption, fontSize, LightText);
-        label.ShadowColor = TextShadow;
         label.Bold = true;
         label.Wrap = false;
         // The lip at the bottom of a button lifts the face: centre the caption on the face.
         label.RectTransform.Stretch(8, 2, 8, 6);
+        SetFace(button, sprite);
         return button;
     }
 

@@ -21,7 +21,7 @@ public class StatusPaletteTests(ITestOutputHelper output)
     ];
 
     /// <summary>The mean colour of a sprite's opaque middle (its face, away from the outline and the lip).</summary>
-    private static Vector3 FaceColour(string sprite)
+    internal static Vector3 FaceColour(string sprite)
     {
         var s = UiSkinArt.Render(sprite);
         var sum = Vector3.Zero;

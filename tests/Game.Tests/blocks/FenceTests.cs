@@ -244,4 +244,32 @@ public class FenceTests
         Assert.Equal(new WorldPos(3, 20, 3), BlockFence.fenceList[1].targetFence!.pos);
         Assert.Equal(3, datas[1].GetProperty("targetFence").GetProperty("pos").GetProperty("x").GetInt32());
     }
+
+    /// <summary>
+    /// A fence dug out with another block in hand, then the game dies before it can quit: the next run
+    /// reads only the files, and the fence that stood beside it draws no board to the empty cell.
+    /// </summary>
+    [Fact]
+    public void AFenceDugWithAnotherBlockInHandLeavesTheLinksFileAtOnce()
+    {
+        using var f = new SaveFixture();
+        var player = new TestPlayer { EquippedType = BlockObj.BlockType.Fence };
+        WorldHooks.Current.Placement = player;
+        f.Empty();
+        f.World.SetBlockFromUser(3, 20, 3, new BlockFence(), false);
+        f.Engine.Frame();
+        f.World.SetBlockFromUser(5, 20, 3, new BlockFence(), false);
+        f.Engine.Frame();
+        Assert.Equal(new WorldPos(3, 20, 3), BlockFence.fenceList[1].targetFence!.pos);
+        player.EquippedType = BlockObj.BlockType.Wood;
+        f.World.SetBlockFromUser(3, 20, 3, new BlockAir(), false);
+
+        // The next run: the registry from the file, then the remaining fence's chunk meshed again.
+        BlockFence.ClearRegistry();
+        Serialization.LoadFences(f.World);
+        Assert.Equal(-1, BlockFence.IndexOf(new WorldPos(3, 20, 3)));
+        var again = Put(f, 5, 20, 3);
+        Mesh(again);
+        Assert.Null(again.Fence.targetFence);
+    }
 }

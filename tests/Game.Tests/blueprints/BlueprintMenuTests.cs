@@ -17,6 +17,7 @@ public sealed class BlueprintMenuTests
         };
         Assert.Equal("Wood, Glass blocks\nare required to build this blueprint", BlueprintRequirement.Text(required));
         Assert.Equal("Glass and Door blocks\nare required to build this blueprint", BlueprintRequirement.Text([new(BlockType.Glass, BlockCategory.Special), new(BlockType.Door, BlockCategory.House)]));
+        Assert.Equal("Crosshatch White and Door blocks\nare required to build this blueprint", BlueprintRequirement.Text([new(BlockType.CrosshatchWhite, BlockCategory.Special), new(BlockType.Door, BlockCategory.House)]));
     }
 
     [Fact]

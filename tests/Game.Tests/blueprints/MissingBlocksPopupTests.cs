@@ -169,6 +169,25 @@ public sealed class MissingBlocksPopupTests
         }
     }
 
+    [Fact]
+    public void Every_kind_a_tile_can_show_is_named_in_words_inside_its_tile()
+    {
+        using var rig = ShedRig(BlockType.Door, BlockType.Roof);
+        var popup = OpenFor(rig, BlueprintType.Test);
+        var ui = UiSystem.Of(rig.Engine);
+        var label = popup.names[0];
+        foreach (var entry in InventoryController.Instance!.blockObjs.Where(e => e.category != BlockCategory.Basic))
+        {
+            popup.SetBlock(entry, 0);
+            ui.Layout();
+            if (entry.type.ToString().Skip(1).Any(char.IsUpper)) Assert.Contains(' ', label.Text);
+            var lines = label.Lines(ui.Font);
+            var room = label.RectTransform.Rect;
+            Assert.True(lines.Count * ui.Font.LineHeight(label.FontSize) <= room.Height && lines.All(l => ui.Font.MeasureWidth(l, label.FontSize) <= room.Width),
+                $"\"{label.Text}\" ({string.Join(" / ", lines)}) should fit {room.Width} x {room.Height}");
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(800, 600, 0.625f)]
@@ -191,4 +210,23 @@ public sealed class MissingBlocksPopupTests
             Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= screen.Width && b.Y + b.Height <= screen.Height, $"{part.SceneObject.Name} at {b} should lie inside {width} x {height}");
         }
     }
+}
+
+public sealed class MissingBlockNamesTests
+{
+    [Theory]
+    [InlineData(BlockType.CrosshatchWhite, "Crosshatch White")]
+    [InlineData(BlockType.SeaweedSeahorse, "Seaweed Seahorse")]
+    [InlineData(BlockType.AutumLeaves, "Autumn Leaves")]
+    [InlineData(BlockType.MulticolourHor, "Multicolour Rows")]
+    [InlineData(BlockType.Door, "Door")]
+    public void A_kind_reads_as_words(BlockType kind, string expected) => Assert.Equal(expected, BlockNames.Of(kind));
+
+    [Theory]
+    [InlineData(BlueprintType.DragonSpa, "Dragon Spa")]
+    [InlineData(BlueprintType.TownHall, "Town Hall")]
+    [InlineData(BlueprintType.WareHouse, "Warehouse")]
+    [InlineData(BlueprintType.Test, "Shed")]
+    [InlineData(BlueprintType.Bank, "Bank")]
+    public void A_building_reads_as_words(BlueprintType type, string expected) => Assert.Equal(expected, BlueprintNames.Of(type));
 }

@@ -178,6 +178,49 @@ public class DragonBehaviourTests
         Assert.InRange(d.Transform.Position.Y, 10.45f, 10.6f);
     }
 
+    [Theory]
+    [InlineData(12.3f, 0f, 20f, false)]  // on the ground, looking a little down
+    [InlineData(30f, 90f, 60f, false)]   // in mid-air past a ring, steering steeply down
+    [InlineData(12.3f, 0f, 90f, false)]  // looking straight down
+    [InlineData(12.3f, 0f, 20f, true)]   // a wall just ahead: out to the side, never through it
+    public void ADismountedDragonStandsClearOfTheRiderInViewAndWaitsThere(float camY, float yaw, float pitch, bool wall)
+    {
+        using var w = FlatWorld();
+        if (wall)
+            for (int x = -10; x <= 10; x++)
+                for (int y = 11; y <= 13; y++) w.Put(x, y, 3, new BlockSand());
+        w.Mesh();
+        var cam = w.Engine.CreateObject("Camera");
+        cam.Transform.Position = new Vector3(0.3f, camY, 0.4f);
+        cam.Transform.Rotation = Rotation.Euler(pitch, yaw, 0f);
+        var d = w.Spawn(Creature.CreatureType.VozavDragon, new Vector3(0, 10.5f, 0));
+        w.Engine.Frame(0.02);
+        d.MountUp(cam.Transform);
+        w.Run(0.1);
+        d.Dismount();
+        // The rider lands straight below where they got off.
+        var player = new Vector3(0.3f, 11.4f, 0.4f);
+        d.PlayerPosition = () => player;
+        w.Run(6);
+        var to = d.Transform.Position - player;
+        float flat = new Vector2(to.X, to.Z).Length();
+        Assert.True(flat >= RestoredDragonSpot.ComfortDistance - 0.2f && flat <= QorDragonController.WaitDistance - 1f, $"the dragon waits {flat:0.00} from the rider, at {d.Transform.Position}");
+        Assert.InRange(d.Transform.Position.Y, 10.45f, 10.6f);
+        var heading = DismountSpot.Heading(cam.Transform.Forward, cam.Transform.Up);
+        float ahead = Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0f, to.Z)), heading);
+        if (wall) Assert.True(d.Transform.Position.Z < 2.4f, $"through the wall at {d.Transform.Position}");
+        else Assert.True(ahead > 0.9f, $"the dragon at {d.Transform.Position} is out of the rider's view");
+        // It has turned to face the rider.
+        Assert.True(Vector3.Dot(d.Transform.Forward, -Vector3.Normalize(new Vector3(to.X, 0f, to.Z))) > 0.9f, $"facing {d.Transform.Forward}");
+    }
+
+    [Fact]
+    public void ADragonWithNoWayOutStaysWhereItWasLetGo()
+    {
+        var at = new Vector3(1f, 20f, 2f);
+        Assert.Equal(at, DismountSpot.Pick(at, new Vector3(1f, 21.6f, 1.8f), Vector3.UnitZ, (_, _, _) => true));
+    }
+
     [Fact]
     public void AGroundKindDoesNotFlyWhenRidden()
     {

@@ -28,6 +28,22 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void TheChosenTabIsGoldWithDarkInkAndTheOthersKeepTheirLightCaptions()
+    {
+        var rig = new SettingsRig();
+        rig.Open(0);
+        rig.Menu.ShowTab(3);
+        for (int i = 0; i < rig.Menu.tabButtons.Count; i++)
+        {
+            var tab = rig.Menu.tabButtons[i];
+            string face = i == 3 ? UiSprites.ButtonGold : UiSprites.Button;
+            Assert.Equal(face, tab.GetComponent<Image>()!.Sprite);
+            Assert.Equal(UiFactory.CaptionInk(face), UiFactory.CaptionOf(tab).Color);
+        }
+        Assert.NotEqual(UiFactory.LightText, UiFactory.CaptionInk(UiSprites.ButtonGold));
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheInnermostThingFirst()
     {
         var rig = new SettingsRig();

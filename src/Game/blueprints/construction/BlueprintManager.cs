@@ -125,8 +125,8 @@ public sealed partial class BlueprintManager : Component, IBlueprintState
         Building = building;
         BuildingEntry = entry;
         OrganisedBlocks = building.Organiser;
-        if (progressText is not null) progressText.Text = entry.blueprintType.ToString();
-        if (completedText is not null) completedText.Text = entry.blueprintType + "!";
+        if (progressText is not null) progressText.Text = BlueprintNames.Of(entry.blueprintType);
+        if (completedText is not null) completedText.Text = BlueprintNames.Of(entry.blueprintType) + "!";
         StartRoutine(building.Organiser.SetSlider(placer?.IsPlacingBlueprint == true ? 0f : 0.5f));
     }
 

@@ -34,6 +34,7 @@ public sealed class KingdomMenu : Component
         menu.player = game.Player.Player;
         game.Inventory.Inventory.BuildingPanels.kingdomNamePanel = menu.nameKingdomButton;
         game.Controls.AddMenu(() => menu.IsOpen);
+        if (game.Creatures.Panels?.meter is { } meter && menu.nameKingdomButton?.GetComponent<RectTransform>() is { } badge) meter.KeepClearOf.Add(badge);
         return menu;
     }
 

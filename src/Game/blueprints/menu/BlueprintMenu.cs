@@ -88,7 +88,7 @@ public sealed class BlueprintMenu : Component
             picture.RenderTexture = e.blueprintSprite;
             picture.RaycastTarget = false;
             picture.RectTransform.Place(new Vector2(0f, 0f), new Vector2(6, 6), new Vector2(120, 120), new Vector2(0f, 0f));
-            var name = UiFactory.Label(cell.Transform, "Name", e.blueprintType.ToString(), 18f, UiFactory.LightText);
+            var name = UiFactory.Label(cell.Transform, "Name", BlueprintNames.Of(e.blueprintType), 18f, UiFactory.LightText);
             name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(6, 130), new Vector2(cellW - 22, 22), new Vector2(0f, 0f));
             var count = UiFactory.Label(cell.Transform, "Counter", "", 18f, UiFactory.LightText);
             count.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-6, 40), new Vector2(100, 24), new Vector2(1f, 0f));
@@ -230,8 +230,8 @@ public sealed class BlueprintMenu : Component
         if (placer is null) return;
         if (manager is not null)
         {
-            if (manager.completedText is { } done) done.Text = entry.blueprintType + "!";
-            if (manager.progressText is { } progress) progress.Text = entry.blueprintType.ToString();
+            if (manager.completedText is { } done) done.Text = BlueprintNames.Of(entry.blueprintType) + "!";
+            if (manager.progressText is { } progress) progress.Text = BlueprintNames.Of(entry.blueprintType);
         }
         placer.Show(entry.Entry, entry.isInWater);
     }

@@ -14,7 +14,7 @@ public readonly record struct BlueprintRequirement(BlockObj.BlockType Kind, Bloc
     }
 
     /// <summary>
-    /// The pop-up's text: each non-Basic kind's name, followed by ", " when two or more required
+    /// The pop-up's text: each non-Basic kind's name as a player reads it, followed by ", " when two or more required
     /// kinds follow it, " and " when exactly one does, and " blocks\nare required to build this
     /// blueprint" after the last one.
     /// </summary>
@@ -25,7 +25,7 @@ public readonly record struct BlueprintRequirement(BlockObj.BlockType Kind, Bloc
         {
             if (required[i].Category == BlockObj.BlockCategory.Basic) continue;
             int after = required.Count - 1 - i;
-            sb.Append(required[i].Kind.ToString()).Append(after >= 2 ? ", " : after == 1 ? " and " : " blocks\nare required to build this blueprint");
+            sb.Append(BlockNames.Of(required[i].Kind)).Append(after >= 2 ? ", " : after == 1 ? " and " : " blocks\nare required to build this blueprint");
         }
         return sb.ToString();
     }

@@ -96,7 +96,7 @@ public sealed class BlueprintUIItem : Component
         buttons[slot].SceneObject.SetActive(true);
         pictures[slot].Color = Color.White;
         entry.CreateMenuIcon(mainInventory?.blockRenderCam, pictures[slot]);
-        names[slot].Text = entry.type.ToString();
+        names[slot].Text = BlockNames.Of(entry.type);
     }
 
     /// <summary>Hides the tiles that got no picture; the rest share out over at most two even rows.</summary>

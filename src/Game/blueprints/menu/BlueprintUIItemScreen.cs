@@ -13,6 +13,7 @@ public static class BlueprintUIItemScreen
     public static readonly Vector2 FrameSize = new(900, 560);
     public static readonly Vector2 TileSize = new(132, 124);
     public const int Columns = 6;
+    public const float NameFontSize = 16f;
 
     public const string InventoryCaption = "SEE IN INVENTORY";
     public const string VideoCaption = "WATCH VIDEO";
@@ -67,12 +68,12 @@ public static class BlueprintUIItemScreen
         var button = tile.SceneObject.AddComponent<Button>();
         var picture = UiFactory.Image(tile.Transform, "Picture", UiSprites.White, Color.Clear);
         picture.RaycastTarget = false;
-        picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(80, 80), new Vector2(0.5f, 0f));
-        var name = UiFactory.Label(tile.Transform, "Name", "", 16, UiFactory.LightText);
+        picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(70, 70), new Vector2(0.5f, 0f));
+        // Two lines, so a two-word kind ("Crosshatch Burgundy") stays inside its tile.
+        var name = UiFactory.Label(tile.Transform, "Name", "", NameFontSize, UiFactory.LightText);
         name.ShadowColor = UiFactory.TextShadow;
-        name.Wrap = false;
         name.RaycastTarget = false;
-        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(TileSize.X - 8, 26), new Vector2(0.5f, 1f));
+        name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(TileSize.X - 8, 42), new Vector2(0.5f, 1f));
         tile.SceneObject.SetActive(false);
         popup.buttons.Add(button);
         popup.pictures.Add(picture);

@@ -6,7 +6,7 @@ namespace WyvernForge;
 /// <summary>
 /// A happiness meter: a filled bar and one face out of several (saddest first). The floating copy
 /// hangs 2 units above the dragon the player faces, moved clear of the crosshair so it never hides
-/// what is aimed at; the chat panel's copy only shows the value.
+/// what is aimed at and of the panels beside it; the chat panel's copy only shows the value.
 /// </summary>
 public sealed class AIHappiness : Component
 {
@@ -14,6 +14,12 @@ public sealed class AIHappiness : Component
 
     /// <summary>Half the size of the square around the crosshair that the meter keeps clear of, in interface units.</summary>
     public const float CrosshairClearance = 56f;
+
+    /// <summary>Space left between the meter and a panel it steps aside for, in interface units.</summary>
+    public const float PanelGap = 8f;
+
+    /// <summary>Panels the floating meter never covers while they show (the dragon panel, the free-reward offer).</summary>
+    public readonly List<RectTransform> KeepClearOf = new();
 
     public Image? fillBar;
     public readonly List<Image> emojiFaces = new();
@@ -61,17 +67,72 @@ public sealed class AIHappiness : Component
         var cam = Camera ?? Platform.Camera.Main(Engine);
         var ui = UiSystem.Of(Engine);
         var at = cam is null ? null : ScreenPoint.Of(cam, aiController.Transform.Position + new Vector3(0f, HeightAboveDragon, 0f), ui.ScreenSize);
-        if (at is not { } screen || meter.GetComponent<RectTransform>() is not { } rect)
+        if (at is not { } screen || meter.GetComponent<RectTransform>() is null)
         {
             meter.SetActive(false);
         }
         else
         {
             meter.SetActive(true);
-            var units = screen / ui.Scale;
-            rect.AnchoredPosition = ClearOfCrosshair(units, rect.SizeDelta, ui.SizeInUnits);
+            PlaceAt(screen / ui.Scale);
         }
         aiController = null;
+    }
+
+    /// <summary>Puts the meter's centre as near a point (in interface units) as the crosshair and the panels allow.</summary>
+    public void PlaceAt(Vector2 centre)
+    {
+        if (happinessMeter?.GetComponent<RectTransform>() is not { } rect) return;
+        var ui = UiSystem.Of(Engine);
+        var panels = new List<UiRect>(KeepClearOf.Count);
+        foreach (var panel in KeepClearOf)
+        {
+            if (!panel.SceneObject.ActiveInHierarchy) continue;
+            var b = panel.ScreenBounds;
+            panels.Add(new UiRect(b.X / ui.Scale, b.Y / ui.Scale, b.Width / ui.Scale, b.Height / ui.Scale));
+        }
+        rect.AnchoredPosition = Place(centre, rect.SizeDelta, ui.SizeInUnits, panels);
+    }
+
+    /// <summary>
+    /// The meter's centre clear of the crosshair, then, if it would cover a panel, moved to the
+    /// nearest spot just beside that panel that covers neither the crosshair nor any panel and
+    /// stays on screen; where there is no such spot it stays where the crosshair put it.
+    /// </summary>
+    public static Vector2 Place(Vector2 centre, Vector2 size, Vector2 screen, IReadOnlyList<UiRect> panels)
+    {
+        var at = ClearOfCrosshair(centre, size, screen);
+        var half = size / 2f;
+        bool Covers(Vector2 c, UiRect r) =>
+            c.X + half.X + PanelGap > r.Left && c.X - half.X - PanelGap < r.Right &&
+            c.Y + half.Y + PanelGap > r.Top && c.Y - half.Y - PanelGap < r.Bottom;
+        bool CoversAny(Vector2 c)
+        {
+            foreach (var r in panels) if (Covers(c, r)) return true;
+            return false;
+        }
+        if (!CoversAny(at)) return at;
+        var mid = screen / 2f;
+        Vector2? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var r in panels)
+        {
+            if (!Covers(at, r)) continue;
+            Span<Vector2> beside =
+            [
+                new(r.Left - half.X - PanelGap, at.Y), new(r.Right + half.X + PanelGap, at.Y),
+                new(at.X, r.Top - half.Y - PanelGap), new(at.X, r.Bottom + half.Y + PanelGap),
+            ];
+            foreach (var spot in beside)
+            {
+                bool onScreen = spot.X - half.X >= 0f && spot.X + half.X <= screen.X && spot.Y - half.Y >= 0f && spot.Y + half.Y <= screen.Y;
+                bool onCrosshair = MathF.Abs(spot.X - mid.X) < half.X + CrosshairClearance && MathF.Abs(spot.Y - mid.Y) < half.Y + CrosshairClearance;
+                if (!onScreen || onCrosshair || CoversAny(spot)) continue;
+                float d = Vector2.DistanceSquared(spot, at);
+                if (d < bestDistance) (best, bestDistance) = (spot, d);
+            }
+        }
+        return best ?? at;
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public static class DragonPanelScreen
 {
     public static readonly Vector2 MeterSize = new(176f, 46f);
 
+    /// <summary>The riding keys' top edge: below the kingdom's name bar (14 + 54) with a small gap.</summary>
+    public const float RidingKeysTop = 78f;
+
     public static DragonPanels Build(Engine engine, int sortOrder)
     {
         var canvas = UiFactory.Canvas(engine, "Dragon Panels", sortOrder);
@@ -61,11 +64,13 @@ public static class DragonPanelScreen
         menu.chatButton = MakeButton("Chat", ControlNames.Chat, UiSprites.ButtonBlue, 186f, menu.ToggleChat);
         menu.feedButton = MakeButton("Feed", ControlNames.Feed, UiSprites.ButtonGold, 252f, menu.FeedButton);
         panel.SceneObject.SetActive(false);
+        meter.KeepClearOf.Add(panel.RectTransform);
 
-        // The riding keys, along the top between the settings button and the compass while the player rides.
+        // The riding keys, between the settings button and the compass while the player rides,
+        // under the kingdom's name bar, which holds the top edge.
         var riding = UiFactory.Image(root, "Riding Keys", UiSprites.PanelDark, new Color(1f, 1f, 1f, 0.85f));
         riding.RaycastTarget = false;
-        riding.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(560f, 44f), new Vector2(0.5f, 0f));
+        riding.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, RidingKeysTop), new Vector2(560f, 44f), new Vector2(0.5f, 0f));
         var keys = UiFactory.Label(riding.Transform, "Dismount", $"{BindingNames.Caption("Dismount", ControlNames.Dismount)}    {BindingNames.Caption("Up", ControlNames.Jump)}    {BindingNames.Caption("Down", ControlNames.Descend)}", 20f, UiFactory.LightText);
         keys.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(400f, 40f), new Vector2(0f, 0.5f));
         keys.Alignment = TextAnchor.MiddleLeft;

@@ -227,6 +227,8 @@ public partial class QorDragonController
         moveDir.Y = 0f;
     }
 
+    private bool BlocksBody(int x, int y, int z) => world is not null && IsBlocking(world.GetBlock(x, y, z));
+
     private static bool IsBlocking(Block? b) => b is not null && b is not BlockAir && !b.IsWater() && b.ShouldCollide() && b.IsSolid(Block.Direction.up);
 
     private void Poop(float dt)
@@ -285,12 +287,25 @@ public partial class QorDragonController
         fire?.Stop();
         var at = Transform.Position;
         float yaw = Transform.EulerAngles.Y;
+        var rider = Transform.Parent;
         Transform.SetParent(null, worldPositionStays: true);
+        if (rider is not null)
+        {
+            at = DismountSpot.Pick(at, rider.Position, DismountSpot.Heading(rider.Forward, rider.Up), BlocksBody);
+            // Facing the rider already, as a waiting dragon turns to, it does not spin round in view.
+            var back = rider.Position - at;
+            if (back.X * back.X + back.Z * back.Z > 1e-4f) yaw = MathF.Atan2(back.X, back.Z) * 180f / MathF.PI;
+        }
         Transform.Position = at;
         Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
         if (controller is not null) controller.Enabled = true;
         canMove = true;
         moveDir = Vector3.Zero;
+        // It drops where it was let go and waits there for a whole idle spell, rather than walking
+        // off while still in the air or out of view before the rider has landed.
+        isIdle = true;
+        Idle = true;
+        timeSinceIdleWalkSwitch = 0f;
         if (!Flying) return;
         Fly = false;
         FlyingParticles?.Stop();

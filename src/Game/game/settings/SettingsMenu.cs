@@ -89,10 +89,7 @@ public sealed class SettingsMenu : Component
         if (pages.Count == 0) return;
         CurrentTab = Math.Clamp(tab, 0, pages.Count - 1);
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == CurrentTab);
-        for (int i = 0; i < tabButtons.Count; i++)
-        {
-            if (tabButtons[i].GetComponent<Image>() is { } img) img.Sprite = i == CurrentTab ? UiSprites.ButtonGold : UiSprites.Button;
-        }
+        for (int i = 0; i < tabButtons.Count; i++) UiFactory.SetFace(tabButtons[i], i == CurrentTab ? UiSprites.ButtonGold : UiSprites.Button);
     }
 
     /// <summary>Answers the back key: true when the settings used it (something of theirs was open).</summary>

@@ -18,7 +18,7 @@ public static class InventoryScreen
 
     public static readonly Color Warm = new(1f, 0.93f, 0.8f);
     public static readonly Color Gold = new(1f, 0.8f, 0.28f);
-    public static readonly Color DarkText = new(0.28f, 0.16f, 0.07f);
+    public static readonly Color DarkText = UiFactory.DarkText;
 
     private static readonly (BlockCategory Category, string Caption)[] BlockTabs =
     [

@@ -15,8 +15,7 @@ public static class InventoryTileBadges
         var play = UiFactory.Image(video.Transform, "Play", UiSprites.Play, Color.White);
         play.RaycastTarget = false;
         play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(6, -2), new Vector2(22, 22), new Vector2(0f, 0.5f));
-        var count = UiFactory.Label(video.Transform, "Count", countText, 22, UiFactory.LightText, TextAnchor.MiddleRight);
-        count.ShadowColor = UiFactory.TextShadow;
+        var count = UiFactory.Label(video.Transform, "Count", countText, 22, UiFactory.CaptionInk(UiSprites.ButtonGold), TextAnchor.MiddleRight);
         count.Wrap = false;
         count.RectTransform.Stretch(0, 0, 10, 4);
         return (video.SceneObject, count);

@@ -37,6 +37,15 @@ public static class ScreenPartsSetup
         inventory.Interstitial.videoLoadingOverlay = loading.SceneObject;
 
         BuildBannerLayout(game);
+        KeepMeterClear(game);
+    }
+
+    /// <summary>The floating happiness meter never hides the buttons along the top edge.</summary>
+    private static void KeepMeterClear(GameContext game)
+    {
+        if (game.Creatures.Panels?.meter is not { } meter) return;
+        if (game.Settings.openButton?.GetComponent<RectTransform>() is { } settingsButton) meter.KeepClearOf.Add(settingsButton);
+        if (game.Inventory.Inventory.Screen.playerInteraction?.Transform.Find("Compass")?.SceneObject.GetComponent<RectTransform>() is { } compass) meter.KeepClearOf.Add(compass);
     }
 
     /// <summary>The elements along the top edge step down out of a top banner's way; a strip fills behind the banner.</summary>

@@ -25,6 +25,8 @@ public static class PopupVideoScreen
         popup.startDragonTutorial = () => game.Flow.StartDragonTutorial?.Invoke();
         var controls = game.Controls;
         popup.KeyBlocked = () => controls.IsMenuOpen || controls.IsTextFieldFocused;
+        // A dragon standing at the left of the view must not hang its meter over the offer.
+        if (game.Creatures.Panels?.meter is { } meter && popup.GetComponent<RectTransform>() is { } rect) meter.KeepClearOf.Add(rect);
         return popup;
     }
 
@@ -44,8 +46,7 @@ public static class PopupVideoScreen
         picture.PreserveAspect = true;
         picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(100, 100), new Vector2(0.5f, 0f));
 
-        var label = UiFactory.Label(body.Transform, "Text", PopupVideo.BlocksText, 22, UiFactory.LightText);
-        label.ShadowColor = UiFactory.TextShadow;
+        var label = UiFactory.Label(body.Transform, "Text", PopupVideo.BlocksText, 22, UiFactory.CaptionInk(UiSprites.ButtonGold));
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(Size.X - 12, 54), new Vector2(0.5f, 1f));
 
         var badge = UiFactory.Image(body.Transform, "Video", UiSprites.ButtonRed, Color.White);
