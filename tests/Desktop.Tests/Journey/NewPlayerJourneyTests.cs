@@ -11,7 +11,9 @@ namespace WyvernForge.Tests.Journey;
 /// consent questions, the world-building screen and the opening flight, every lesson of the
 /// controls, naming the kingdom, finishing the first stable, building the town hall, hatching,
 /// feeding, loving and riding the first dragon, flying the ring course, dismounting and opening the
-/// buildings; then a last start on the same folder finds the kingdom, its buildings and its dragon.
+/// buildings; then free play: a spa built from the supply, a second dragon, both sent to the spa
+/// and the bred egg hatched and named; a last start on the same folder finds the kingdom, its
+/// buildings and all three dragons.
 /// </summary>
 public class NewPlayerJourneyTests
 {
@@ -55,6 +57,90 @@ public class NewPlayerJourneyTests
         {DragonFlight.End + 350} key Escape
         {DragonFlight.End + 450} quit
         """);
+
+    // Free play: back to the town hall by its video (a new start faces north, so the placement camera's
+    // moves from there always reach the same grass); the spa's Basic kinds by the buildings menu's
+    // video, its Special (three videos), flower and torch kinds from the inventory's tabs; the spa set
+    // down between the stable and the town hall and built block by block; the spa lesson at the spa; a
+    // second dragon from the dragon tab's video; both sent to the spa; the clock past the lesson egg's
+    // wait, and the egg hatched on the hatch screen.
+    private static string FreePlay()
+    {
+        var s = new StringBuilder("""
+            1 move 640 360
+            # back to the town hall by its video, so the free play starts from one place whatever the lessons' end
+            520 key H
+            560 click left 760 460
+            900 click left 1228 52
+            # the spa's Basic kinds by the buildings menu's video
+            1020 key B
+            1060 click left 858 269
+            1100 click left 531 488
+            1440 click left 1228 52
+            1780 click left 640 567
+            1820 key Escape
+            # its Special kinds (three videos), its flowers and its torch from the inventory's tabs
+            1880 key E
+            1940 click left 388 74
+            1980 click left 214 215
+            2020 click left 531 488
+            2360 click left 1228 52
+            2680 click left 640 556
+            3020 click left 1228 52
+            3340 click left 640 556
+            3680 click left 1228 52
+            4040 click left 640 250
+            4080 click left 588 74
+            4120 click left 214 215
+            4160 click left 531 488
+            4500 click left 1228 52
+            4860 click left 640 250
+            4900 click left 788 74
+            4940 click left 924 215
+            4980 click left 531 488
+            5320 click left 1228 52
+            5680 click left 640 250
+            5720 key Escape
+            # the spa set down on the village's open grass, then built block by block
+            5780 key B
+            5820 click left 858 269
+            5930 keydown S
+            6100 keyup S
+            6180 keydown A
+            6261 keyup A
+            6380 key Enter
+
+            """);
+        for (int f = 6480; f < 7130; f += 2) s.Append(CultureInfo.InvariantCulture, $"{f} click right 640 360\n");
+        s.Append("""
+            # carry on: the spa lesson; then the dragon tab's first locked dragon, its video, its egg and its name
+            7230 key Enter
+            7380 key E
+            7420 click left 988 74
+            7470 click left 356 215
+            7510 click left 531 488
+            7850 click left 1228 52
+            7950 click left 640 400
+            8150 type Sparky
+            8152 key Enter
+            8210 key Enter
+            8270 key E
+            # the spa: the first dragon on the left, the new one on the right, send; past the egg's six hours
+            8350 click left 114 548
+            8390 click left 480 276
+            8420 click left 786 354
+            8450 click left 640 517
+            8690 clock +6h
+            8750 click left 134 476
+            8810 click left 640 360
+            9010 click left 567 642
+            9020 type Blossom
+            9040 click left 826 642
+            9070 key Enter
+            9180 quit
+            """);
+        return s.ToString();
+    }
 
     private const string LastStart = """
         800 quit
@@ -132,6 +218,33 @@ public class NewPlayerJourneyTests
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 
+        // Free play: a spa built from the supply, a second dragon, both sent to the spa, the bred egg hatched and named.
+        var free = Play("free-play", "--script", Script("free", FreePlay()),
+            "--shot", $"950:{Shot("19-town-hall")}", "--shot", $"1930:{Shot("20-blocks-offer")}", "--shot", $"2630:{Shot("21-blocks-unlocked")}",
+            "--shot", $"6370:{Shot("22-spa-placing")}", "--shot", $"6700:{Shot("23-spa-building")}", "--shot", $"7180:{Shot("24-spa-built")}",
+            "--shot", $"7330:{Shot("25-spa-lesson")}", "--shot", $"8130:{Shot("26-second-dragon")}", "--shot", $"8440:{Shot("27-spa-menu")}",
+            "--shot", $"8530:{Shot("28-spa-visit")}", "--shot", $"8720:{Shot("29-egg-ready")}", "--shot", $"9060:{Shot("30-bred-dragon")}",
+            "--shot", $"9150:{Shot("31-after-the-spa")}");
+        Assert.DoesNotContain("Tutorial step", free.Output, StringComparison.Ordinal);
+        InOrder(free.Output, "Building DragonSpa placed at", "Building DragonSpa finished as building number 1.", "The spa lesson starts at",
+            "The player is at the DragonSpa 1.", "is named Sparky.", "Sent Vozav and Sparky to spa 1; out at", "with an egg", "Vozav came out of spa 1, happy.",
+            "Sparky came out of spa 1, happy.", "The egg of spa 1 is ready to hatch.", "The hatch screen opened on a", "(Spa).", "is named Blossom.");
+        using (var settings = new SqliteSettingsStore(Path.Combine(dir, "settings.db")))
+        {
+            // The spa's blocks came out of the supply: its 40 blue gems and 87 stone bricks.
+            Assert.InRange(settings.GetInt("SpecialGemBlue", -1), 0, 10);
+            Assert.InRange(settings.GetInt("BasicStoneBrick", -1), 0, 63);
+            Assert.Equal(1, settings.GetInt(BlueprintKeys.KindCount(BlueprintType.DragonSpa)));
+            // The spa lesson began at the spa and ended with its egg; the egg is counted out.
+            Assert.True(settings.HasKey(TutorialKeys.SpaTutorialX));
+            Assert.Equal(1, settings.GetInt(SpaKeys.DragonSpaTutorial));
+            Assert.Equal(0, settings.GetInt(CreatureKeys.NumOfEggsInSpa, -1));
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        // The lesson put the player before the spa's button and its gold note; after the egg, the note is gone.
+        Assert.True(IsGold(PngImage.Load(Shot("25-spa-lesson")).Pixel(620, 540)), "the spa lesson's note should show beside the Spa button");
+        Assert.False(IsGold(PngImage.Load(Shot("31-after-the-spa")).Pixel(620, 540)), "the spa lesson's note should be gone after its egg");
+
         // A last start on the same folder: no lesson comes back, and the kingdom, its buildings and
         // its dragon are all there.
         var last = Play("last-start", "--script", Script("last", LastStart), "--shot", $"780:{Shot("18-next-start")}");
@@ -145,10 +258,24 @@ public class NewPlayerJourneyTests
         string roster = File.ReadAllText(Path.Combine(dir, "voxelGameSaves", "world2", "dragons.json"));
         Assert.Contains("\"Vozav\"", roster, StringComparison.Ordinal);
         Assert.Equal((int)BlockObj.BlockType.Bark, SavedKind(dir, "70,0,-370.json", 5, 13, 5));
+        // Every dragon with its name and the spa's happiness: the first, the free one and the bred one.
+        using (var file = System.Text.Json.JsonDocument.Parse(roster))
+        {
+            var dragonsByName = file.RootElement.GetProperty("creatures").EnumerateArray()
+                .ToDictionary(c => c.GetProperty("CreatureName").GetString()!, c => c.GetProperty("happiness").GetSingle());
+            Assert.Equal(["Blossom", "Sparky", "Vozav"], dragonsByName.Keys.Order(StringComparer.Ordinal));
+            Assert.All(dragonsByName.Values, h => Assert.InRange(h, 0.9f, 1f));
+        }
+        // The spa stands: its corner stone brick and its first blue gem, saved where it was built.
+        Assert.Equal((int)BlockObj.BlockType.StoneBrick, SavedKind(dir, "60,0,-380.json", 6, 12, 2));
+        Assert.Equal((int)BlockObj.BlockType.GemBlue, SavedKind(dir, "60,0,-380.json", 7, 12, 3));
+        Assert.DoesNotContain("spa lesson resumes", last.Output, StringComparison.Ordinal);
         Assert.True(PngImage.Load(Shot("18-next-start")).DistinctColours() > 30, "the world should be drawn on the next start");
 
         File.WriteAllText(Path.Combine(dir, "figures.txt"), figures.ToString());
     }
+
+    private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 150 && p.B < 120;
 
     /// <summary>The kind a chunk's save file holds at a cell (chunk-local), or -1.</summary>
     private static int SavedKind(string dir, string chunk, int x, int y, int z)

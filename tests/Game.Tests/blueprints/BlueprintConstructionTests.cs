@@ -71,6 +71,38 @@ public sealed class BlueprintConstructionTests
     }
 
     [Fact]
+    public void Carrying_on_after_the_celebration_tells_the_creatures_once()
+    {
+        using var rig = PlacedTest();
+        var told = new CelebrationLog();
+        BlueprintIdentifier.Creatures = told;
+        try
+        {
+            rig.BuildAll();
+            Assert.Empty(told.Celebrated);
+            rig.Press(BlueprintControls.Confirm);
+            rig.Manager.ClickSkip();
+            Assert.Equal([rig.Manager.Building!], told.Celebrated);
+        }
+        finally
+        {
+            BlueprintIdentifier.Creatures = null;
+        }
+    }
+
+    private sealed class CelebrationLog : IBuildingCreatures
+    {
+        public readonly List<BlueprintIdentifier> Celebrated = new();
+        public void ShowCrop(BlueprintIdentifier farm, FoodType food, bool ripe) { }
+        public void CropRipe(BlueprintIdentifier farm, FoodType food) { }
+        public void SpaVisitEnded(BlueprintIdentifier spa, bool receivedEgg) { }
+        public void EggReady(BlueprintIdentifier spa) { }
+        public void Finished(BlueprintIdentifier building) { }
+        void IBuildingCreatures.Celebrated(BlueprintIdentifier building) => Celebrated.Add(building);
+        public void PlayerNear(BlueprintIdentifier building, bool near) { }
+    }
+
+    [Fact]
     public void Removing_a_construction_clears_exactly_its_built_cells()
     {
         using var rig = PlacedTest();

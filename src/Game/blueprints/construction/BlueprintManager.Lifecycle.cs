@@ -160,6 +160,7 @@ public sealed partial class BlueprintManager
         if (continueRoutine is not null) StopRoutine(continueRoutine);
         continueRoutine = null;
         var type = Building?.blueprintType ?? BlueprintType.Test;
+        bool celebrating = CompletedBlueprint;
         completedBlueprintUI?.SetActive(false);
         StopRotatingCamera();
         if (player?.firstPersonController is { } fpc)
@@ -168,6 +169,8 @@ public sealed partial class BlueprintManager
             fpc.SetPosition();
         }
         Tutorial?.ContinueAfter(type);
+        // Told once per finished building: a second carry-on must not start its lesson again.
+        if (celebrating && Building is { IsFinished: true } finished) BlueprintIdentifier.Creatures?.Celebrated(finished);
         StateChanged?.Invoke();
     }
 

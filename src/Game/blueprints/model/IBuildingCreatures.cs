@@ -21,6 +21,9 @@ public interface IBuildingCreatures
     /// <summary>A farm or a spa stands finished (loaded so, or its last block just built); called once per building.</summary>
     void Finished(BlueprintIdentifier building);
 
+    /// <summary>The player carried on after a finished building's celebration, back in their own view.</summary>
+    void Celebrated(BlueprintIdentifier building);
+
     /// <summary>The player came near (true) or left (false) a farm or a spa.</summary>
     void PlayerNear(BlueprintIdentifier building, bool near);
 }

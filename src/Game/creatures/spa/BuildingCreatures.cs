@@ -67,6 +67,11 @@ public sealed class BuildingCreatures : IBuildingCreatures
             }
     }
 
+    public void Celebrated(BlueprintIdentifier building)
+    {
+        if (building.blueprintType == BlueprintType.DragonSpa) spa?.StartTutorial(building.playerTutorialPos ?? building.Transform);
+    }
+
     public void SpaVisitEnded(BlueprintIdentifier building, bool receivedEgg) => spa?.VisitEnded(building);
 
     public void EggReady(BlueprintIdentifier building) => Log.Info($"The egg of spa {building.UniqueId} is ready to hatch.");

@@ -55,6 +55,53 @@ public sealed class SpaManager : Component
         BlueprintIdentifier.HatchesRainbow = () => breeding?.creatureType == Creature.CreatureType.RainbowDragon;
     }
 
+    protected override void Update()
+    {
+        // After every start-up has placed the player, so the lesson's spot is the last word.
+        if (resumeChecked) return;
+        resumeChecked = true;
+        ResumeTutorial();
+    }
+
+    private bool resumeChecked;
+
+    /// <summary>
+    /// The spa lesson begins at a newly finished spa: the player stands at its lesson spot raised
+    /// five units, turned with it and looking down at the pools, and the spot is kept so the next
+    /// start comes back here while the lesson is unfinished. The spa's hint shows once the player is there.
+    /// </summary>
+    public void StartTutorial(Transform newPlayerPos)
+    {
+        if (Flag(SpaKeys.DragonSpaTutorial) || PlayerController.PlayerCont is not { } player) return;
+        // Only the heading: a tilted body would walk crooked.
+        player.SetPlayerPosSpa(newPlayerPos.Position + new Vector3(0f, TutorialRise, 0f), new Vector3(0f, newPlayerPos.EulerAngles.Y, 0f));
+        LookDown(player);
+        Log.Info($"The spa lesson starts at ({player.Transform.Position.X:F1}, {player.Transform.Position.Y:F1}, {player.Transform.Position.Z:F1}).");
+    }
+
+    /// <summary>
+    /// A start with the spa lesson begun but unfinished puts the player back at its spot; after the
+    /// guided visit the egg's timer opens in its lesson form. A start placed from outside keeps its place.
+    /// </summary>
+    public void ResumeTutorial()
+    {
+        if (Flag(SpaKeys.DragonSpaTutorial) || TeleportTarget.Requested is not null || PlayerController.PlayerCont is not { } player || !player.StartedSpaTutorial()) return;
+        player.SetPlayerTutorialSpa();
+        LookDown(player);
+        Log.Info("The spa lesson resumes at its spot.");
+        if (Flag(SpaKeys.HalfDragonSpaTutorial)) EggTimerPopup.Instance?.ShowTutorial();
+    }
+
+    public const float TutorialRise = 5f;
+    public const float TutorialPitch = 45f;
+
+    private static void LookDown(PlayerController player)
+    {
+        if (player.firstPersonController is not { } fpc) return;
+        if (fpc.playerCamera is { } cam) cam.Transform.LocalRotation = Rotation.Euler(TutorialPitch, 0f, 0f);
+        fpc.SetPosition();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance != this) return;

@@ -41,12 +41,29 @@ public sealed class SpaMenu : Component
 
     public void SpaClick()
     {
+        if (InTutorial)
+        {
+            SpaTutorialClick();
+            return;
+        }
         if ((offline?.Check() ?? false) || spa?.blueprintIdentifier is null) return;
         spa.services?.LogEvent("Spa_Button", "Dragon_Spa", "Button_Pressed");
+        Open(guided: false);
+    }
+
+    /// <summary>The guided first visit opens the menu with its guide; the lesson never stops at the offline question.</summary>
+    public void SpaTutorialClick()
+    {
+        if (spa?.blueprintIdentifier is null) return;
+        Open(guided: true);
+    }
+
+    private void Open(bool guided)
+    {
         AdCalls.HideBanner();
         Rebuild();
         panel?.SetActive(true);
-        tutorialOverlay?.SetActive(InTutorial);
+        tutorialOverlay?.SetActive(guided);
     }
 
     public void CloseClick()
@@ -98,8 +115,17 @@ public sealed class SpaMenu : Component
 
     public void SendToSpaClick()
     {
+        if (InTutorial) SendToSpaTutorialClick();
+        else Send(isTutorial: false);
+    }
+
+    /// <summary>The guided visit: three seconds and a sure egg; the spa's hint stays until the egg's takes over.</summary>
+    public void SendToSpaTutorialClick() => Send(isTutorial: true);
+
+    private void Send(bool isTutorial)
+    {
         if (spa?.blueprintIdentifier is not { } building) return;
-        if (spa.SendToSpa(building, Chosen(true), Chosen(false), InTutorial) is null) CloseClick();
+        if (spa.SendToSpa(building, Chosen(true), Chosen(false), isTutorial) is null) CloseClick();
     }
 
     public void EggClick()
@@ -111,10 +137,10 @@ public sealed class SpaMenu : Component
             return;
         }
         if (!spa.EggWaiting(building)) return;
+        if (AwaitingTutorialEgg && EggTutorialClick()) return;
         if (EggTimerPopup.Instance is { } timer)
         {
-            if (AwaitingTutorialEgg) timer.ShowTutorial();
-            else timer.Show();
+            timer.Show();
             return;
         }
         QorMessageBox.Show(FasterTitle, FasterText, QorMsgBoxType.ADVERT, answer =>
@@ -123,6 +149,19 @@ public sealed class SpaMenu : Component
             if (spa.services is { } s) s.ShowRewardedVideo(() => spa.ShortenEggWait(building), MenuFarm.VideoFailed);
             else MenuFarm.VideoFailed();
         });
+    }
+
+    /// <summary>
+    /// The guided visit's egg: its timer in the lesson's form, whose button makes it ready at once.
+    /// The egg's note and button give way while the timer covers them. False without a timer panel.
+    /// </summary>
+    public bool EggTutorialClick()
+    {
+        if (EggTimerPopup.Instance is not { } timer) return false;
+        timer.ShowTutorial();
+        eggHint?.SetActive(false);
+        eggButton?.SceneObject.SetActive(false);
+        return true;
     }
 
     protected override void LateUpdate()
