@@ -50,6 +50,9 @@ public static class PluginInterface
     /// <summary>Whether the house-advert manager exists (asking for it would create it).</summary>
     public static bool HasHouseAdManager => run.HouseAdManager is { IsDestroyed: false };
 
+    /// <summary>The advert manager when it exists, without creating it.</summary>
+    public static AdManager? ExistingAdManager => run.AdManager is { IsDestroyed: false } m ? m : null;
+
     /// <summary>Runs <paramref name="action"/> on the main loop at the start of the next frame's updates; callable from any thread.</summary>
     public static void Post(Action action) => run.MainLoopQueue.Enqueue(action);
 

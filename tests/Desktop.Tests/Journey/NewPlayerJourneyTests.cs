@@ -130,7 +130,9 @@ public class NewPlayerJourneyTests
             8390 click left 480 276
             8420 click left 786 354
             8450 click left 640 517
-            8690 clock +6h
+            # the visit and the egg's wait read the wall clock, so the clock ends them, not the frames
+            8540 clock +1m
+            8690 clock +6h10m
             8750 click left 134 476
             8810 click left 640 360
             9010 click left 567 642

@@ -15,13 +15,13 @@ internal sealed class GameSceneFixture : IDisposable
     public readonly List<string> Errors = new();
     private readonly IDisposable listener;
 
-    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null)
-        : this(new MemorySettingsStore(), before, quality, audio)
+    public GameSceneFixture(Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null, ServiceSdks? sdks = null)
+        : this(new MemorySettingsStore(), before, quality, audio, sdks)
     {
     }
 
     /// <summary>The game screen over the given store (one that can be made to fail, say).</summary>
-    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null)
+    public GameSceneFixture(MemorySettingsStore settings, Action<ISettingsStore>? before = null, int? quality = null, IAudio? audio = null, ServiceSdks? sdks = null)
     {
         Settings = settings;
         Serialization.Reset();
@@ -31,7 +31,7 @@ internal sealed class GameSceneFixture : IDisposable
             Resources = ContentResources.BesideExecutable(), Random = new SystemRandomSource(5), Audio = audio ?? new NullAudio(),
         });
         Serialization.Use(Files, Settings, Engine.Resources);
-        PluginInterface.Setup(Engine, new ServiceSdks());
+        PluginInterface.Setup(Engine, sdks ?? new ServiceSdks());
         before?.Invoke(Settings);
         listener = Log.Listen((level, message) =>
         {

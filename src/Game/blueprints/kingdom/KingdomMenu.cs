@@ -88,6 +88,7 @@ public sealed class KingdomMenu : Component
         // The buildings menu's title and the construction's and finished building's panels sit where the name does.
         bool showBadge = BlueprintMenu.Instance is not { IsOpen: true } && !BuildingPanelsAtTop;
         if (badgeHolder is not null && badgeHolder.ActiveSelf != showBadge) badgeHolder.SetActive(showBadge);
+        if (badgeHolder?.GetComponent<RectTransform>() is { } holder) holder.Stretch(top: TopBannerSpace.Units(Engine));
     }
 
     private static bool BuildingPanelsAtTop =>

@@ -41,6 +41,8 @@ public sealed class DragonPanels : Component
         if (show && dragonName is not null) dragonName.Text = target!.creature.CreatureName;
         var buttons = player?.Buttons;
         ridingKeys?.SetActive(buttons is { DismountShown: true });
+        if (ridingKeys?.GetComponent<RectTransform>() is { } keys)
+            keys.AnchoredPosition = keys.AnchoredPosition with { Y = DragonPanelScreen.RidingKeysTop + TopBannerSpace.Units(Engine) };
         fireKey?.SceneObject.SetActive(buttons is { FireShown: true });
     }
 

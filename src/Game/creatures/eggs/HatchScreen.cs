@@ -87,7 +87,7 @@ public static class HatchScreen
         var title = UiFactory.Label(root.Transform, "Title", EggController.TapToHatch, 56f, UiFactory.LightText);
         title.Bold = true;
         title.ShadowColor = UiFactory.TextShadow;
-        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 80f), new Vector2(0.5f, 0f));
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, HatchScreenFit.TitleTop), new Vector2(900f, 80f), new Vector2(0.5f, 0f));
         title.RaycastTarget = false;
         egg.title = title;
         var hint = UiFactory.Label(root.Transform, "Continue", EggController.TapHint, 26f, UiFactory.LightText);

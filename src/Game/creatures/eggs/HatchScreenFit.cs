@@ -18,7 +18,14 @@ public sealed class HatchScreenFit : Component
 
     public Vector2 PictureSize, EggButtonSize, TitleSize, HintSize;
 
-    protected override void LateUpdate() => Fit(UiSystem.Of(Engine).SizeInUnits);
+    /// <summary>The title's distance from the top edge when no banner shows there.</summary>
+    public const float TitleTop = 30f;
+
+    protected override void LateUpdate()
+    {
+        Fit(UiSystem.Of(Engine).SizeInUnits);
+        if (title is not null) title.RectTransform.AnchoredPosition = title.RectTransform.AnchoredPosition with { Y = TitleTop + TopBannerSpace.Units(Engine) };
+    }
 
     public void Fit(Vector2 screen)
     {
