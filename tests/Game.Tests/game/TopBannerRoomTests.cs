@@ -65,4 +65,20 @@ public class TopBannerRoomTests
         Assert.Equal(restName, Bounds(kingdom));
         Assert.False(Overlap(Bounds(riding), Bounds(kingdom)));
     }
+
+    [Fact]
+    public void TheKingdomsNameStepsAsideForTheHatchScreensTitle()
+    {
+        using var f = new GameSceneFixture(NamedKingdom);
+        var menu = f.Engine.AllComponents.OfType<KingdomMenu>().Single();
+        f.Engine.Frame(0.02);
+        Assert.True(menu.badgeHolder!.ActiveSelf);
+        EggController.Instance!.StartHatching(Creature.CreatureType.RedDragon);
+        f.Engine.Frame(0.02);
+        Assert.True(EggController.Instance.IsOpen);
+        Assert.False(menu.badgeHolder.ActiveSelf);
+        EggController.Instance.Hide();
+        f.Engine.Frame(0.02);
+        Assert.True(menu.badgeHolder.ActiveSelf);
+    }
 }

@@ -85,8 +85,9 @@ public sealed class KingdomMenu : Component
     protected override void Update()
     {
         Refresh(firstLook: false);
-        // The buildings menu's title and the construction's and finished building's panels sit where the name does.
-        bool showBadge = BlueprintMenu.Instance is not { IsOpen: true } && !BuildingPanelsAtTop;
+        // The buildings menu's title, the construction's and finished building's panels and the hatch
+        // screen's title sit where the name does.
+        bool showBadge = BlueprintMenu.Instance is not { IsOpen: true } && !BuildingPanelsAtTop && EggController.Instance is not { IsOpen: true };
         if (badgeHolder is not null && badgeHolder.ActiveSelf != showBadge) badgeHolder.SetActive(showBadge);
         if (badgeHolder?.GetComponent<RectTransform>() is { } holder) holder.Stretch(top: TopBannerSpace.Units(Engine));
     }
