@@ -14,8 +14,8 @@ public sealed class AdAdjuster : Component
     public RectTransform? canvasRect;
     public bool useOffsets;
     public float addedHeight;
-    public float bannerPaddingBottom = 2f;
-    public float bannerPaddingTop = 12f;
+    public float bannerPaddingBottom = BannerMetrics.DefaultPaddingBottom;
+    public float bannerPaddingTop = BannerMetrics.DefaultPaddingTop;
     public float newWidthInGame;
     public float newHeightInGame;
     public float heightBottom;

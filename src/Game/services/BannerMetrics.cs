@@ -9,6 +9,9 @@ namespace WyvernForge;
 /// </summary>
 public readonly record struct BannerMetrics(float HeightMultiplier, float WidthMultiplier, float BannerHeight, float SideMargin, float PaddedBottom, float PaddedTop)
 {
+    /// <summary>The gaps, in canvas units, kept below a bottom banner and above a top one unless an element asks for others.</summary>
+    public const float DefaultPaddingBottom = 2f, DefaultPaddingTop = 12f;
+
     /// <param name="canvas">Canvas size in units.</param>
     /// <param name="screen">Screen size in pixels.</param>
     /// <param name="bannerPixels">The banner's size in pixels; a zero height when none is showing.</param>

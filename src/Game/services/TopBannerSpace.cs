@@ -14,7 +14,7 @@ public static class TopBannerSpace
     {
         if (PluginInterface.ExistingAdManager?.banner is not { isBannerShowing: true, isBannerTop: true } banner) return 0f;
         var m = BannerMetrics.Of(BannerMetrics.CanvasSize(engine, null), UiSystem.Of(engine).ScreenSize,
-            new Vector2(banner.GetWidth(), banner.GetHeight()), 2f, 12f);
+            new Vector2(banner.GetWidth(), banner.GetHeight()), BannerMetrics.DefaultPaddingBottom, BannerMetrics.DefaultPaddingTop);
         return m.PaddedTop;
     }
 }

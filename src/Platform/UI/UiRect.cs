@@ -23,5 +23,8 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
         return new UiRect(l, t, MathF.Max(0f, r - l), MathF.Max(0f, b - t));
     }
 
+    /// <summary>Whether the two share an area; rectangles that only touch along an edge do not.</summary>
+    public bool Overlaps(UiRect o) => Left < o.Right && o.Left < Right && Top < o.Bottom && o.Top < Bottom;
+
     public static UiRect FromEdges(float left, float top, float right, float bottom) => new(left, top, right - left, bottom - top);
 }

@@ -13,7 +13,6 @@ public class HappinessMeterLayoutTests
         s.SetInt(PauseKeys.ControlsCardShown, 1);
     }
 
-    private static bool Overlap(UiRect a, UiRect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
 
     [Theory]
     [InlineData(1280, 720, 1f)]
@@ -46,10 +45,10 @@ public class HappinessMeterLayoutTests
                 meter.PlaceAt(new Vector2(x, y));
                 ui.Layout();
                 var m = meterRect.ScreenBounds;
-                Assert.False(Overlap(m, offer.ScreenBounds), $"asked at {x},{y}: the meter {m} covers the offer {offer.ScreenBounds}");
-                Assert.False(Overlap(m, dragonPanel.ScreenBounds), $"asked at {x},{y}: the meter {m} covers the dragon panel {dragonPanel.ScreenBounds}");
+                Assert.False(m.Overlaps(offer.ScreenBounds), $"asked at {x},{y}: the meter {m} covers the offer {offer.ScreenBounds}");
+                Assert.False(m.Overlaps(dragonPanel.ScreenBounds), $"asked at {x},{y}: the meter {m} covers the dragon panel {dragonPanel.ScreenBounds}");
                 foreach (var other in meter.KeepClearOf.Where(r => r.SceneObject.ActiveInHierarchy))
-                    Assert.False(Overlap(m, other.ScreenBounds), $"asked at {x},{y}: the meter {m} covers {other.SceneObject.Name} {other.ScreenBounds}");
+                    Assert.False(m.Overlaps(other.ScreenBounds), $"asked at {x},{y}: the meter {m} covers {other.SceneObject.Name} {other.ScreenBounds}");
                 Assert.Equal(m, m.Intersect(screen));
             }
         }

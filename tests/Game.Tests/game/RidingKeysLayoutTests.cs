@@ -34,7 +34,7 @@ public class RidingKeysLayoutTests
         foreach (var other in others)
         {
             var o = other.ScreenBounds;
-            Assert.True(keys.Intersect(o) is not { Width: > 0f, Height: > 0f }, $"the riding keys {keys} cover {other.SceneObject.Name} {o}");
+            Assert.False(keys.Overlaps(o), $"the riding keys {keys} cover {other.SceneObject.Name} {o}");
         }
         Assert.Equal(keys, keys.Intersect(new UiRect(0, 0, width, height)));
     }

@@ -18,8 +18,6 @@ public class TopBannerRoomTests
         s.SetString(KingdomKeys.KingdomName, "Avalon");
     }
 
-    private static bool Overlap(UiRect a, UiRect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
-
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
@@ -56,14 +54,14 @@ public class TopBannerRoomTests
         var banner = new UiRect((width - ads.BannerWidth) / 2f, 0f, ads.BannerWidth, ads.BannerHeight);
         var name = Bounds(kingdom);
         var keys = Bounds(riding);
-        Assert.False(Overlap(name, banner), $"the kingdom's name {name} lies under the banner {banner}");
-        Assert.False(Overlap(keys, banner), $"the riding keys {keys} lie under the banner {banner}");
-        Assert.False(Overlap(keys, name), $"the riding keys {keys} cover the kingdom's name {name}");
+        Assert.False(name.Overlaps(banner), $"the kingdom's name {name} lies under the banner {banner}");
+        Assert.False(keys.Overlaps(banner), $"the riding keys {keys} lie under the banner {banner}");
+        Assert.False(keys.Overlaps(name), $"the riding keys {keys} cover the kingdom's name {name}");
         Assert.Equal(keys, keys.Intersect(new UiRect(0, 0, width, height)));
 
         ads.banner.Hide();
         Assert.Equal(restName, Bounds(kingdom));
-        Assert.False(Overlap(Bounds(riding), Bounds(kingdom)));
+        Assert.False(Bounds(riding).Overlaps(Bounds(kingdom)));
     }
 
     [Fact]

@@ -83,8 +83,6 @@ public class TutorialScreenLayoutTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
-    private static bool Overlap(UiRect a, UiRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
-
     // Named in this start, the kingdom's name is up at the top where the construction's panel and then the finished building's go.
     [Fact]
     public void AtTheTownHallLessonTheCardTheKingdomsNameAndTheBuildingsPanelsDoNotOverlap()
@@ -132,7 +130,7 @@ public class TutorialScreenLayoutTests
         Assert.False(badge.ActiveInHierarchy, "the kingdom's name sits under the construction's panel");
         var card = screen.card!.ScreenBounds;
         var panel = building.GetComponent<RectTransform>()!.ScreenBounds;
-        Assert.False(Overlap(card, panel), $"the card {card} covers the construction's panel {panel}");
+        Assert.False(card.Overlaps(panel), $"the card {card} covers the construction's panel {panel}");
         Assert.True(card.Bottom < 720f / 2f, "the card stays above the outlined block in the middle");
 
         for (int taps = 0; manager.IsBuilding && taps < 2000; taps++)
@@ -165,7 +163,7 @@ public class TutorialScreenLayoutTests
         Assert.True(screen.CardShown);
         Assert.EndsWith(" for the buildings", screen.hint!.Text);
         var tabs = inventory.DragonParts.dragonTabPicture!.Transform.Parent!.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds;
-        Assert.False(Overlap(screen.card!.ScreenBounds, tabs), "the hint covers the inventory's tabs");
+        Assert.False(screen.card!.ScreenBounds.Overlaps(tabs), "the hint covers the inventory's tabs");
 
         Key(ControlNames.Inventory);
         Assert.False(inventory.IsOpen);
@@ -249,7 +247,7 @@ public class TutorialScreenLayoutTests
         var card = screen.card!.ScreenBounds;
         var ring = OnScreen(Camera.Main(f.Engine)!, TutorialRingCourse.Create().Rings[0], new Vector2(width, height));
         Assert.True(ring.Width > 0f && ring.Left < width && ring.Right > 0f && ring.Top < height && ring.Bottom > 0f, $"the first ring {ring} is in view");
-        Assert.False(Overlap(card, ring), $"the card {card} covers the first ring {ring}");
+        Assert.False(card.Overlaps(ring), $"the card {card} covers the first ring {ring}");
         Assert.True(card.Right <= width && card.Bottom <= height, $"the card {card} leaves the window");
 
         // Opened and closed again on the way, the inventory does not bring the Blocks button back.
@@ -262,7 +260,7 @@ public class TutorialScreenLayoutTests
         Settle(f);
         var skip = screen.flyingSkipButton!.RectTransform;
         Assert.True(skip.SceneObject.ActiveInHierarchy, "the skip button comes after a minute");
-        Assert.False(Overlap(screen.card!.ScreenBounds, skip.ScreenBounds), $"the card {screen.card!.ScreenBounds} covers the skip button {skip.ScreenBounds}");
+        Assert.False(screen.card!.ScreenBounds.Overlaps(skip.ScreenBounds), $"the card {screen.card!.ScreenBounds} covers the skip button {skip.ScreenBounds}");
 
         runner.tutorial.SkipButtonClick();
         Settle(f);
